@@ -1,0 +1,26 @@
+using GameHost.Audio;
+using GameHost.Frames;
+using GameHost.Input;
+using GameHost.Logging;
+using GameHost.Storage;
+using GameHost.Shell;
+
+namespace GameHost;
+
+/// <summary>What a host is made of; anything left out gets the headless default.</summary>
+public sealed class HostOptions
+{
+    public required AppFolders Folders { get; init; }
+
+    /// <summary>The frame loop's time source; a manual clock unless the window provides a real one.</summary>
+    public IFrameClock? Clock { get; init; }
+
+    /// <summary>The host log; by default one that writes to the logs folder only.</summary>
+    public HostLog? Log { get; init; }
+
+    public IAudioDevice? Audio { get; init; }
+
+    public ISystemShell? Shell { get; init; }
+
+    public ScreenModel? Screen { get; init; }
+}

@@ -1,0 +1,12 @@
+namespace GameHost.Input;
+
+/// <summary>The keys the app reacts to. The device's back key arrives as <see cref="Back"/>.</summary>
+public enum HostKey
+{
+    Back,
+    Tab,
+    Enter,
+    Space,
+    Up,
+    Down,
+}

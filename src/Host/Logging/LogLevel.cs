@@ -1,0 +1,8 @@
+namespace GameHost.Logging;
+
+public enum LogLevel
+{
+    Information,
+    Warning,
+    Error,
+}

@@ -1,0 +1,133 @@
+using GameHost.Tasks;
+
+namespace GameHost.Scene;
+
+/// <summary>
+/// Behaviour attached to a scene object. The host calls its steps at fixed points of its life:
+/// on creation (once, when its object is first active), on enable and on disable (each time it starts or stops
+/// being active), before the first frame (once, in the first frame in which it is active), every frame
+/// (while active), and on destruction.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+    private List<FrameTask>? _tasks;
+
+    /// <summary>The scene object this component is attached to.</summary>
+    public SceneObject SceneObject { get; internal set; } = null!;
+
+    public Host Host => SceneObject.Host;
+
+    public ComponentState State { get; internal set; }
+
+    /// <summary>False once destroyed: a destroyed component counts as absent everywhere.</summary>
+    public bool IsAlive => State != ComponentState.Destroyed;
+
+    /// <summary>Whether the component takes part while its object is active. Switching it runs on enable or on disable.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            Host.OnComponentEnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled, alive, and on an object that is active in the hierarchy.</summary>
+    public bool IsActive => _enabled && State != ComponentState.Destroyed && SceneObject.ActiveInHierarchy;
+
+    /// <summary>True once on enable has run and on disable has not run since.</summary>
+    internal bool IsEnabledStepDone { get; set; }
+
+    public T? GetComponent<T>()
+        where T : class => SceneObject.GetComponent<T>();
+
+    /// <summary>
+    /// Starts a frame task owned by this component: its first segment runs now, up to its first wait.
+    /// A component whose object is inactive cannot start one: nothing runs and a warning is logged.
+    /// </summary>
+    public FrameTask StartFrameTask(IEnumerator<FrameWait> routine) => Host.StartFrameTask(this, routine);
+
+    public void StopFrameTask(FrameTask? task)
+    {
+        if (task is not null && task.Owner == this)
+        {
+            task.Stop();
+        }
+    }
+
+    public void StopAllFrameTasks()
+    {
+        if (_tasks is null)
+        {
+            return;
+        }
+
+        foreach (var task in _tasks)
+        {
+            task.Stop();
+        }
+
+        _tasks.Clear();
+    }
+
+    // The host runs the steps through these, so deriving classes anywhere override plain protected members.
+    internal void RunOnCreation() => OnCreation();
+
+    internal void RunOnEnable() => OnEnable();
+
+    internal void RunBeforeFirstFrame() => BeforeFirstFrame();
+
+    internal IEnumerator<FrameWait>? RunBeforeFirstFrameTask() => BeforeFirstFrameTask();
+
+    internal void RunEveryFrame() => EveryFrame();
+
+    internal void RunOnDisable() => OnDisable();
+
+    internal void RunOnDestruction() => OnDestruction();
+
+    internal void TrackTask(FrameTask task)
+    {
+        _tasks ??= [];
+        _tasks.RemoveAll(static t => !t.IsRunning);
+        _tasks.Add(task);
+    }
+
+    /// <summary>Runs once, when the component's object is first active (for a loaded scene: after the whole scene exists).</summary>
+    protected virtual void OnCreation()
+    {
+    }
+
+    protected virtual void OnEnable()
+    {
+    }
+
+    /// <summary>Runs once, at the start of the first frame in which the component is active, before any every-frame step.</summary>
+    protected virtual void BeforeFirstFrame()
+    {
+    }
+
+    /// <summary>The before-the-first-frame step as a frame task: started right after <see cref="BeforeFirstFrame"/> when not null.</summary>
+    protected virtual IEnumerator<FrameWait>? BeforeFirstFrameTask() => null;
+
+    /// <summary>Runs once per frame while the component is active, after every before-the-first-frame step of that frame.</summary>
+    protected virtual void EveryFrame()
+    {
+    }
+
+    protected virtual void OnDisable()
+    {
+    }
+
+    protected virtual void OnDestruction()
+    {
+    }
+
+    public override string ToString() => $"{SceneObject?.Name ?? "?"} ({GetType().Name})";
+}
