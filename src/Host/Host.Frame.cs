@@ -7,7 +7,7 @@ using GameHost.Tasks;
 namespace GameHost;
 
 /// <summary>
-/// The frame loop. One frame, in order: input; the before-the-first-frame steps of components that have not
+/// The frame loop. One frame, in order: input (latching, then the input systems); the before-the-first-frame steps of components that have not
 /// had theirs; every-frame steps; frame tasks whose wait is over; frame systems (tweens); end-of-frame destruction.
 /// </summary>
 public sealed partial class Host
@@ -18,6 +18,7 @@ public sealed partial class Host
     private readonly List<Component> _startedThisFrame = [];
     private readonly List<SceneObject> _destroyAtEnd = [];
     private readonly List<IFrameSystem> _systems = [];
+    private readonly List<IFrameSystem> _inputSystems = [];
     private readonly FrameTaskScheduler _tasks = new();
     private double _lastClockTime = double.NaN;
 
@@ -29,8 +30,11 @@ public sealed partial class Host
 
     public void AddFrameSystem(IFrameSystem system) => _systems.Add(system);
 
+    /// <summary>Adds a system that handles the latched input (the pointer event system), in the frame's input phase.</summary>
+    public void AddInputSystem(IFrameSystem system) => _inputSystems.Add(system);
+
     public T? GetFrameSystem<T>()
-        where T : class, IFrameSystem => _systems.OfType<T>().FirstOrDefault();
+        where T : class, IFrameSystem => _systems.OfType<T>().FirstOrDefault() ?? _inputSystems.OfType<T>().FirstOrDefault();
 
     /// <summary>Runs one frame at the clock's current time.</summary>
     public void RunFrame()
@@ -42,6 +46,11 @@ public sealed partial class Host
         _lastClockTime = now;
 
         Input.BeginFrame();
+        for (var i = 0; i < _inputSystems.Count; i++)
+        {
+            _inputSystems[i].Update(Time.DeltaTime);
+        }
+
         RunBeforeFirstFrameSteps();
         RunEveryFrameSteps();
         _tasks.RunDue(Time);
