@@ -1,0 +1,84 @@
+namespace DevicePlatform.Packs;
+
+/// <summary>
+/// Chooses each pack's folder. A pack whose uuid is installed goes where that copy is (an equal or
+/// lower version is rewritten there, never duplicated); a higher installed version stops the install.
+/// A new pack gets a folder named from the save name, kept apart from the add-on's other packs and
+/// from folders that hold other packs.
+/// </summary>
+internal static class InstallPlanner
+{
+    public static List<PlannedPack> Plan(PackFileContents contents, string saveName, string gamesFolder, InstalledPackIndex index, string source)
+    {
+        var baseName = PackFolderNames.Safe(saveName);
+        var planned = new List<PlannedPack>();
+        var taken = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        var perKind = new Dictionary<PackKind, int>();
+        foreach (var pack in contents.Packs)
+        {
+            var count = perKind[pack.Kind] = perKind.GetValueOrDefault(pack.Kind) + 1;
+            var target = pack.Manifest is { } manifest
+                ? ExistingCopy(pack, manifest, index, planned, source)
+                : null;
+            if (target == null)
+            {
+                var name = contents.Packs.Count == 1 ? baseName : $"{baseName} {PackKindNames.Tag(pack.Kind)}";
+                name = count == 1 ? name : $"{name} {count}";
+                target = FreeFolder(gamesFolder, pack, name, taken);
+            }
+
+            taken.Add(target);
+            planned.Add(new PlannedPack(pack, target));
+        }
+
+        return planned;
+    }
+
+    private static string? ExistingCopy(PackContent pack, PackManifest manifest, InstalledPackIndex index, List<PlannedPack> planned, string source)
+    {
+        if (planned.Any(p => p.Content.Manifest?.Uuid == manifest.Uuid))
+        {
+            throw new PackInstallException($"{source}: two packs in it have the uuid {manifest.Uuid}");
+        }
+
+        if (index.Find(pack.Kind, manifest.Uuid) is not { } installed)
+        {
+            return null;
+        }
+
+        if (installed.Kind != pack.Kind)
+        {
+            throw new PackInstallException(
+                $"{pack.Source}: the {PackKindNames.Describe(pack.Kind)} \"{pack.Name}\" has the uuid {manifest.Uuid}, "
+                + $"which the installed {PackKindNames.Describe(installed.Kind)} in {installed.Folder} already uses");
+        }
+
+        if (installed.Version > manifest.Version)
+        {
+            throw new PackInstallException(
+                $"{pack.Source}: \"{pack.Name}\" {manifest.Version} is older than the installed version {installed.Version} in {installed.Folder}, which was kept");
+        }
+
+        return installed.Folder;
+    }
+
+    /// <summary>
+    /// The folder for a new pack: its name, or its name with a number when that folder holds another pack
+    /// or is taken. A world has no uuid, so a world folder of the same name is its earlier install.
+    /// </summary>
+    private static string FreeFolder(string gamesFolder, PackContent pack, string name, HashSet<string> taken)
+    {
+        var kindFolder = Path.Combine(gamesFolder, PackKindNames.FolderOf(pack.Kind));
+        for (var n = 1; ; n++)
+        {
+            var candidate = Path.Combine(kindFolder, n == 1 ? name : $"{name} ({n})");
+            var occupied = taken.Contains(candidate)
+                || (pack.Kind != PackKind.World && (Directory.Exists(candidate) || File.Exists(candidate)))
+                || (pack.Kind == PackKind.World && File.Exists(candidate));
+            if (!occupied)
+            {
+                return candidate;
+            }
+        }
+    }
+}

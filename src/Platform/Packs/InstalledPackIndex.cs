@@ -1,0 +1,56 @@
+namespace DevicePlatform.Packs;
+
+/// <summary>
+/// The packs already installed, found by reading the manifest of every pack folder. The game tells packs
+/// apart by uuid, and behavior and resource packs share one uuid space.
+/// </summary>
+internal sealed class InstalledPackIndex
+{
+    private static readonly PackKind[] ScannedKinds = [PackKind.BehaviorPack, PackKind.ResourcePack, PackKind.SkinPack, PackKind.WorldTemplate];
+
+    private readonly List<InstalledManifest> _packs = [];
+
+    public static InstalledPackIndex Scan(string gamesFolder, Action<string>? log)
+    {
+        var index = new InstalledPackIndex();
+        foreach (var kind in ScannedKinds)
+        {
+            var kindFolder = Path.Combine(gamesFolder, PackKindNames.FolderOf(kind));
+            if (!Directory.Exists(kindFolder))
+            {
+                continue;
+            }
+
+            foreach (var folder in Directory.EnumerateDirectories(kindFolder))
+            {
+                var manifest = Path.Combine(folder, "manifest.json");
+                if (!File.Exists(manifest))
+                {
+                    continue;
+                }
+
+                try
+                {
+                    using var stream = File.OpenRead(manifest);
+                    var read = ManifestReader.Read(stream, manifest);
+                    index._packs.Add(new InstalledManifest(kind, folder, read.Uuid, read.Version));
+                }
+                catch (Exception e) when (e is PackInstallException or IOException or UnauthorizedAccessException)
+                {
+                    // A broken pack of someone else's is not ours to judge; it only cannot clash.
+                    log?.Invoke($"Skipping unreadable installed pack: {e.Message}");
+                }
+            }
+        }
+
+        return index;
+    }
+
+    /// <summary>The installed pack that a new pack of this kind and uuid would be a copy of.</summary>
+    public InstalledManifest? Find(PackKind kind, Guid uuid) =>
+        _packs.FirstOrDefault(p => p.Uuid == uuid && SameSpace(p.Kind, kind));
+
+    private static bool SameSpace(PackKind a, PackKind b) => a == b || (IsBehaviorOrResource(a) && IsBehaviorOrResource(b));
+
+    private static bool IsBehaviorOrResource(PackKind kind) => kind is PackKind.BehaviorPack or PackKind.ResourcePack;
+}
