@@ -1,0 +1,243 @@
+using System.IO.Compression;
+using System.Text;
+using DevicePlatform.Packs;
+
+namespace Platform.Tests.Packs;
+
+public sealed class PackInstallerTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+    private readonly string _games;
+
+    public PackInstallerTests() => _games = _temp.Folder("com.mojang");
+
+    [Fact]
+    public void Installs_one_pack_into_a_folder_named_after_the_save_name()
+    {
+        var icon = Enumerable.Range(0, 3000).Select(i => (byte)(i * 7)).ToArray();
+        var file = new ZipBuilder()
+            .Text("manifest.json", Manifests.Of(Manifests.ResourceUuid, name: "Stone"))
+            .Bytes("pack_icon.png", icon, CompressionLevel.NoCompression)
+            .Text("textures/blocks/stone.json", "{ \"a\": 1 }")
+            .SaveTo(_temp.File("stone.mcpack"));
+
+        var installed = Assert.Single(Install(file, "Stone Textures"));
+
+        var folder = Path.Combine(_games, "resource_packs", "Stone Textures");
+        Assert.Equal(new InstalledPack(PackKind.ResourcePack, "Stone", folder, installed.Manifest), installed);
+        Assert.Equal(icon, File.ReadAllBytes(Path.Combine(folder, "pack_icon.png")));
+        Assert.Equal("{ \"a\": 1 }", File.ReadAllText(Path.Combine(folder, "textures", "blocks", "stone.json")));
+        Assert.Equal(["resource_packs"], Directory.GetFileSystemEntries(_games).Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData("folders")]
+    [InlineData("nested")]
+    public void Installs_each_pack_of_an_add_on_into_its_own_kind_folder(string layout)
+    {
+        var behavior = Manifests.Of(Manifests.BehaviorUuid, name: "Mobs BP", types: ["data", "script"]);
+        var resource = Manifests.Of(Manifests.ResourceUuid, name: "Mobs RP");
+        var file = (layout == "folders"
+                ? new ZipBuilder().Text("bp/manifest.json", behavior).Text("bp/scripts/main.js", "run()").Text("rp/manifest.json", resource)
+                : new ZipBuilder()
+                    .Nested("bp.mcpack", new ZipBuilder().Text("manifest.json", behavior).Text("scripts/main.js", "run()"))
+                    .Nested("rp.mcpack", new ZipBuilder().Text("manifest.json", resource)))
+            .SaveTo(_temp.File("mobs.mcaddon"));
+
+        var installed = Install(file, "Mobs");
+
+        Assert.Equal(
+            [Path.Combine(_games, "behavior_packs", "Mobs BP"), Path.Combine(_games, "resource_packs", "Mobs RP")],
+            installed.Select(p => p.Folder));
+        Assert.Equal("run()", File.ReadAllText(Path.Combine(_games, "behavior_packs", "Mobs BP", "scripts", "main.js")));
+        Assert.True(File.Exists(Path.Combine(_games, "resource_packs", "Mobs RP", "manifest.json")));
+        Assert.DoesNotContain(Directory.GetFileSystemEntries(_games), e => Path.GetFileName(e).StartsWith('.'));
+    }
+
+    [Fact]
+    public void Installs_worlds_and_templates_into_their_folders()
+    {
+        var world = new ZipBuilder().World("Island/", "Island").SaveTo(_temp.File("island.mcworld"));
+        var template = new ZipBuilder().World("", "Island")
+            .Text("manifest.json", Manifests.Of(Manifests.ResourceUuid, name: "Island Template", types: "world_template"))
+            .SaveTo(_temp.File("island.mctemplate"));
+
+        var installedWorld = Assert.Single(Install(world, "My Island"));
+        var installedTemplate = Assert.Single(Install(template, "My Island"));
+
+        Assert.Equal(Path.Combine(_games, "minecraftWorlds", "My Island"), installedWorld.Folder);
+        Assert.True(File.Exists(Path.Combine(installedWorld.Folder, "db", "CURRENT")));
+        Assert.Equal(Path.Combine(_games, "world_templates", "My Island"), installedTemplate.Folder);
+        Assert.True(File.Exists(Path.Combine(installedTemplate.Folder, "level.dat")));
+    }
+
+    [Theory]
+    [InlineData(null, "stone_pack")]
+    [InlineData("  ", "stone_pack")]
+    [InlineData("CON", "_CON")]
+    [InlineData("../../Stone: \"best\"?", "_.._Stone_ _best__")]
+    public void Names_the_folder_safely_falling_back_to_the_file_name(string? saveName, string folder)
+    {
+        var file = new ZipBuilder().Text("manifest.json", Manifests.Of(Manifests.ResourceUuid)).SaveTo(_temp.File("stone_pack.mcpack"));
+
+        var installed = Assert.Single(Install(file, saveName));
+
+        Assert.Equal(Path.Combine(_games, "resource_packs", folder), installed.Folder);
+    }
+
+    [Fact]
+    public void Keeps_a_folder_that_holds_another_pack_and_picks_a_free_name()
+    {
+        var other = Path.Combine(_games, "resource_packs", "Stone");
+        Directory.CreateDirectory(other);
+        File.WriteAllText(Path.Combine(other, "manifest.json"), Manifests.Of("99999999-9999-4999-8999-999999999999"));
+        var before = FolderSnapshot.Take(other);
+        var file = new ZipBuilder().Text("manifest.json", Manifests.Of(Manifests.ResourceUuid)).SaveTo(_temp.File("stone.mcpack"));
+
+        var installed = Assert.Single(Install(file, "Stone"));
+
+        Assert.Equal(Path.Combine(_games, "resource_packs", "Stone (2)"), installed.Folder);
+        Assert.Equal(before, FolderSnapshot.Take(other));
+    }
+
+    [Theory]
+    [InlineData("[1, 0, 0]", "[1, 0, 0]")]
+    [InlineData("[1, 0, 0]", "\"1.2.0\"")]
+    [InlineData("\"0.9.9\"", "[1, 0, 0]")]
+    public void Rewrites_an_installed_copy_of_an_equal_or_lower_version_where_it_is(string installedVersion, string newVersion)
+    {
+        var existing = InstallOld("Someone's Stone", Manifests.BehaviorUuid, installedVersion, "behavior_packs", "data");
+        var file = new ZipBuilder()
+            .Text("manifest.json", Manifests.Of(Manifests.BehaviorUuid, newVersion, types: "data"))
+            .Text("new.txt", "new")
+            .SaveTo(_temp.File("stone.mcpack"));
+
+        var installed = Assert.Single(Install(file, "Stone"));
+
+        Assert.Equal(existing, installed.Folder);
+        Assert.True(File.Exists(Path.Combine(existing, "new.txt")));
+        Assert.False(File.Exists(Path.Combine(existing, "old.txt")));
+        Assert.Equal(["Someone's Stone"], Directory.GetDirectories(Path.Combine(_games, "behavior_packs")).Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData("[1, 0, 1]", "[1, 0, 0]", "behavior_packs", "data", "older than the installed version 1.0.1")]
+    [InlineData("\"2.0.0\"", "\"2.0.0-beta\"", "behavior_packs", "data", "older than the installed version 2.0.0")]
+    [InlineData("[1, 0, 0]", "[1, 0, 0]", "resource_packs", "resources", "which the installed resource pack")]
+    public void Keeps_a_higher_or_foreign_installed_copy_and_fails(string installedVersion, string newVersion, string kindFolder, string type, string expected)
+    {
+        InstallOld("Stone", Manifests.BehaviorUuid, installedVersion, kindFolder, type);
+        var before = FolderSnapshot.Take(_games);
+        var file = new ZipBuilder().Text("manifest.json", Manifests.Of(Manifests.BehaviorUuid, newVersion, types: "data")).SaveTo(_temp.File("stone.mcpack"));
+
+        var error = Assert.Throws<PackInstallException>(() => Install(file, "Stone"));
+
+        Assert.Contains(expected, error.Message);
+        Assert.StartsWith("stone.mcpack", error.Message);
+        Assert.Equal(before, FolderSnapshot.Take(_games));
+    }
+
+    [Fact]
+    public void Passes_by_installed_packs_it_cannot_read()
+    {
+        var broken = Path.Combine(_games, "resource_packs", "Broken");
+        Directory.CreateDirectory(broken);
+        File.WriteAllText(Path.Combine(broken, "manifest.json"), "{ not json");
+        var lines = new List<string>();
+        var file = new ZipBuilder().Text("manifest.json", Manifests.Of(Manifests.ResourceUuid)).SaveTo(_temp.File("stone.mcpack"));
+
+        Assert.Single(new PackInstaller(_games, log: lines.Add).Install(file, "Stone"));
+
+        Assert.Contains(lines, l => l.Contains("Broken", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_reinstall_that_fails_midway_leaves_the_earlier_install_intact()
+    {
+        Install(BigPack("v1", corruptLast: false), "Stone");
+        var before = FolderSnapshot.Take(_games);
+
+        var error = Assert.Throws<PackInstallException>(() => Install(BigPack("v2", corruptLast: true), "Stone"));
+
+        Assert.Contains("textures/199.bin", error.Message);
+        Assert.Contains("corrupt", error.Message);
+        Assert.Equal(before, FolderSnapshot.Take(_games));
+    }
+
+    [Fact]
+    public void Reports_progress_from_zero_to_one_on_the_calling_thread()
+    {
+        var progress = new RecordingProgress();
+
+        Install(BigPack("v1", corruptLast: false), "Stone", progress);
+
+        Assert.Equal(0, progress.Values[0]);
+        Assert.Equal(1, progress.Values[^1]);
+        Assert.Equal(progress.Values.Order(), progress.Values);
+        Assert.Equal([Environment.CurrentManagedThreadId], progress.Threads.Distinct());
+    }
+
+    [Fact]
+    public void Fails_clearly_without_a_games_folder()
+    {
+        var file = new ZipBuilder().Text("manifest.json", Manifests.Of(Manifests.ResourceUuid)).SaveTo(_temp.File("stone.mcpack"));
+        var missing = Path.Combine(_temp.Path, "nowhere");
+
+        var error = Assert.Throws<PackInstallException>(() => new PackInstaller(missing).Install(file, "Stone"));
+
+        Assert.Contains(missing, error.Message);
+        Assert.False(Directory.Exists(missing));
+    }
+
+    /// <summary>A pack of 200 random files of 64 KiB, the last of which is corrupted in the archive when asked.</summary>
+    private string BigPack(string tag, bool corruptLast)
+    {
+        var random = new Random(42);
+        var builder = new ZipBuilder().Text("manifest.json", Manifests.Of(Manifests.ResourceUuid, name: tag));
+        for (var i = 0; i < 200; i++)
+        {
+            var bytes = new byte[64 * 1024];
+            random.NextBytes(bytes);
+            Encoding.ASCII.GetBytes($"MARK{i:D4}{tag}").CopyTo(bytes, 1000);
+            builder.Bytes($"textures/{i}.bin", bytes, CompressionLevel.NoCompression);
+        }
+
+        var zip = builder.ToBytes();
+        if (corruptLast)
+        {
+            var mark = zip.AsSpan().IndexOf(Encoding.ASCII.GetBytes($"MARK0199{tag}"));
+            zip[mark] ^= 0xFF;
+        }
+
+        var file = _temp.File($"stone-{tag}.mcpack");
+        File.WriteAllBytes(file, zip);
+        return file;
+    }
+
+    private string InstallOld(string folderName, string uuid, string version, string kindFolder, string type)
+    {
+        var folder = Path.Combine(_games, kindFolder, folderName);
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "manifest.json"), Manifests.Of(uuid, version, types: type));
+        File.WriteAllText(Path.Combine(folder, "old.txt"), "old");
+        return folder;
+    }
+
+    private IReadOnlyList<InstalledPack> Install(string file, string? saveName, IProgress<double>? progress = null) =>
+        new PackInstaller(_games).Install(file, saveName, progress);
+
+    public void Dispose() => _temp.Dispose();
+
+    private sealed class RecordingProgress : IProgress<double>
+    {
+        public List<double> Values { get; } = [];
+
+        public List<int> Threads { get; } = [];
+
+        public void Report(double value)
+        {
+            Values.Add(value);
+            Threads.Add(Environment.CurrentManagedThreadId);
+        }
+    }
+}
