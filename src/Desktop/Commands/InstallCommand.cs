@@ -1,0 +1,47 @@
+using System.CommandLine;
+using DevicePlatform.Packs;
+
+namespace Desktop.Commands;
+
+/// <summary><c>install FILE [--name NAME] [--games-dir DIR]</c>: installs a pack file as the installer plugin does.</summary>
+public static class InstallCommand
+{
+    public static Command Create()
+    {
+        var file = new Argument<string>("FILE") { Description = "A pack, add-on, world or world template file" };
+        var name = new Option<string?>("--name") { Description = "The save name the new folders are named after (default: the file's name)" };
+        var gamesDir = new Option<string?>("--games-dir") { Description = "The game's com.mojang folder (default: detected)" };
+        var command = new Command("install", "Install a pack file into the game's com.mojang folder") { file, name, gamesDir };
+        command.SetAction(result => Run(
+            result.GetValue(file)!,
+            result.GetValue(name),
+            result.GetValue(gamesDir),
+            result.InvocationConfiguration.Output,
+            result.InvocationConfiguration.Error));
+        return command;
+    }
+
+    private static int Run(string file, string? name, string? gamesDir, TextWriter output, TextWriter error)
+    {
+        // The bar redraws itself with carriage returns, which only a terminal shows as intended.
+        var bar = Console.IsErrorRedirected ? null : new TerminalProgressBar(error);
+        try
+        {
+            var games = GamesFolderLocator.ForCurrentUser().Locate(gamesDir);
+            var installed = new PackInstaller(games).Install(file, name, bar);
+            bar?.Clear();
+            foreach (var pack in installed)
+            {
+                output.WriteLine($"{PackKindNames.Describe(pack.Kind)}: {pack.Name} -> {pack.Folder}");
+            }
+
+            return 0;
+        }
+        catch (PackInstallException e)
+        {
+            bar?.Clear();
+            error.WriteLine($"error: {e.Message}");
+            return 1;
+        }
+    }
+}
