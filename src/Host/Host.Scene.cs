@@ -1,3 +1,4 @@
+using System.Reflection;
 using GameHost.Scene;
 
 namespace GameHost;
@@ -22,6 +23,30 @@ public sealed partial class Host
     /// have had their on-creation and on-enable steps, and none has had its before-the-first-frame step.
     /// </summary>
     public void AddRunOnLoadHook(Action hook) => _runOnLoadHooks.Add(hook);
+
+    /// <summary>
+    /// Adds every static method of <paramref name="assembly"/> marked <see cref="RunOnLoadAttribute"/> as a run-on-load
+    /// hook, ordered by type name and then by declaration.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">A marked method takes arguments, returns a value or is not static.</exception>
+    public void AddRunOnLoadHooks(Assembly assembly)
+    {
+        const BindingFlags Declared = BindingFlags.Static | BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        var marked = assembly.GetTypes()
+            .OrderBy(t => t.FullName, StringComparer.Ordinal)
+            .SelectMany(t => t.GetMethods(Declared).OrderBy(m => m.MetadataToken))
+            .Where(m => m.IsDefined(typeof(RunOnLoadAttribute), inherit: false));
+        foreach (var method in marked)
+        {
+            if (!method.IsStatic || method.GetParameters().Length > 0 || method.ReturnType != typeof(void) || method.ContainsGenericParameters)
+            {
+                throw new InvalidOperationException(
+                    $"{method.DeclaringType?.FullName}.{method.Name} is marked to run on load, but only static, parameterless void methods can be.");
+            }
+
+            AddRunOnLoadHook(method.CreateDelegate<Action>());
+        }
+    }
 
     /// <summary>
     /// Loads a scene: destroys the objects of the previous one (except those kept across loads), lets
