@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.IO.Compression;
 
 namespace DevicePlatform.Packs;
@@ -12,7 +13,12 @@ internal sealed class PackUnpacker
     /// <summary>Below this much work one worker is as fast as many.</summary>
     private const long BytesPerWorker = 4L << 20;
 
+    /// <summary>More workers than this only queue at the disk and cost memory (a few MB each).</summary>
+    private const int MaxWorkers = 8;
+
     private const int BufferSize = 256 * 1024;
+
+    private const int ReadBufferSize = 64 * 1024;
 
     private readonly List<(PackContent Pack, ArchiveEntry Entry, string Destination)> _files = [];
     private readonly long _totalBytes;
@@ -57,7 +63,7 @@ internal sealed class PackUnpacker
 
     private void Run(IProgress<double>? progress)
     {
-        var workers = (int)Math.Clamp(_totalBytes / BytesPerWorker, 1, Environment.ProcessorCount);
+        var workers = (int)Math.Clamp(_totalBytes / BytesPerWorker, 1, Math.Min(MaxWorkers, Environment.ProcessorCount));
         var tasks = Enumerable.Range(0, workers)
             .Select(_ => Task.Factory.StartNew(Work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default))
             .ToArray();
@@ -83,7 +89,8 @@ internal sealed class PackUnpacker
     private void Work()
     {
         var archives = new Dictionary<string, ZipArchive>(StringComparer.Ordinal);
-        var buffer = new byte[BufferSize];
+        // Pooled, so that repeated installs reuse the large buffers instead of piling them up for the collector.
+        var buffer = ArrayPool<byte>.Shared.Rent(BufferSize);
         try
         {
             int i;
@@ -118,6 +125,8 @@ internal sealed class PackUnpacker
             {
                 archive.Dispose();
             }
+
+            ArrayPool<byte>.Shared.Return(buffer);
         }
     }
 
@@ -125,7 +134,7 @@ internal sealed class PackUnpacker
     {
         if (!archives.TryGetValue(path, out var archive))
         {
-            var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, BufferSize, FileOptions.SequentialScan);
+            var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, ReadBufferSize, FileOptions.SequentialScan);
             archive = new ZipArchive(stream, ZipArchiveMode.Read);
             archives[path] = archive;
         }
