@@ -7,7 +7,7 @@ payload is one unnamed compound tag. The game builds the world's database from t
 import json
 import struct
 
-TAG_END, TAG_BYTE, TAG_INT, TAG_LONG, TAG_FLOAT, TAG_STRING, TAG_LIST, TAG_COMPOUND = 0, 1, 3, 4, 5, 8, 9, 10
+TAG_END, TAG_BYTE, TAG_INT, TAG_LONG, TAG_STRING, TAG_LIST, TAG_COMPOUND = 0, 1, 3, 4, 8, 9, 10
 
 STORAGE_VERSION = 10
 
@@ -38,8 +38,6 @@ def _payload(value):
         raise TypeError("write booleans as Byte(0) or Byte(1)")
     if isinstance(value, int):
         return TAG_INT, struct.pack("<i", value)
-    if isinstance(value, float):
-        return TAG_FLOAT, struct.pack("<f", value)
     if isinstance(value, str):
         return TAG_STRING, _name(value)
     if isinstance(value, IntList):
