@@ -24,7 +24,7 @@ public static class InstallCommand
     private static int Run(string file, string? name, string? gamesDir, TextWriter output, TextWriter error)
     {
         // The bar redraws itself with carriage returns, which only a terminal shows as intended.
-        var bar = Console.IsErrorRedirected ? null : new TerminalProgressBar(error);
+        var bar = !Console.IsErrorRedirected && ReferenceEquals(error, Console.Error) ? new TerminalProgressBar(error) : null;
         try
         {
             var games = GamesFolderLocator.ForCurrentUser().Locate(gamesDir);
