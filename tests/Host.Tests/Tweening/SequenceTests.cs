@@ -1,0 +1,198 @@
+using GameHost.Scene;
+using GameHost.Tasks;
+using GameHost.Tweening;
+
+namespace GameHost.Tests.Tweening;
+
+public class SequenceTests
+{
+    [Fact]
+    public void A_Tween_Starts_From_The_Value_Its_Target_Has_When_Its_Step_Begins()
+    {
+        using var scene = new TweenScene();
+        scene.Engine.Sequence().Append(scene.A.ValueTo(100, 0.5f)).Append(scene.A.ValueTo(50, 0.5f));
+
+        scene.RunUntil(0.75);
+        Assert.Equal(75, scene.A.Value, 0.01f);
+
+        scene.RunUntil(1.0);
+        Assert.Equal(50, scene.A.Value);
+    }
+
+    [Fact]
+    public void Sequences_Made_At_Different_Times_Play_Side_By_Side()
+    {
+        using var scene = new TweenScene();
+        var first = scene.Engine.Sequence().Append(scene.A.ValueTo(100, 0.5f));
+        scene.RunUntil(0.25);
+        var second = scene.Engine.Sequence().Append(scene.B.ValueTo(100, 0.5f));
+
+        scene.RunUntil(0.5);
+        Assert.Equal((100f, 50f), (scene.A.Value, scene.B.Value));
+        Assert.Equal((false, true), (first.IsPlaying, second.IsPlaying));
+
+        scene.RunUntil(0.75);
+        Assert.Equal(100, scene.B.Value);
+        Assert.Equal(0, scene.Engine.PlayingCount);
+    }
+
+    [Fact]
+    public void A_Destroyed_Target_Stops_Its_Tween_And_The_Rest_Of_The_Sequence_Goes_On()
+    {
+        using var scene = new TweenScene();
+        var callbackRan = false;
+        scene.Engine.Sequence()
+            .Append(scene.A.ValueTo(100, 0.5f))
+            .Join(scene.B.ValueTo(100, 0.5f))
+            .AppendCallback(() => callbackRan = true);
+
+        scene.RunUntil(0.2);
+        var valueWhenDestroyed = scene.A.Value;
+        scene.A.SceneObject.DestroyImmediately();
+        scene.RunUntil(0.5);
+
+        Assert.Equal(valueWhenDestroyed, scene.A.Value);
+        Assert.Equal(100, scene.B.Value);
+        Assert.True(callbackRan);
+        Assert.Empty(scene.Test.Log.Entries);
+    }
+
+    [Fact]
+    public void A_Killed_Sequence_Stays_Where_It_Was_And_Runs_No_Further_Step()
+    {
+        using var scene = new TweenScene();
+        var ran = new List<string>();
+        var sequence = scene.Engine.Sequence()
+            .Append(scene.A.ValueTo(100, 0.5f))
+            .AppendCallback(() => ran.Add("callback"))
+            .OnComplete(() => ran.Add("complete"));
+
+        scene.RunUntil(0.25);
+        sequence.Kill();
+        scene.RunUntil(1.0);
+
+        Assert.Equal(50, scene.A.Value, 0.01f);
+        Assert.Empty(ran);
+        Assert.False(sequence.IsPlaying);
+        Assert.Equal(0, scene.Engine.PlayingCount);
+    }
+
+    [Fact]
+    public void Completion_Callbacks_Run_Once_After_The_Last_Step()
+    {
+        using var scene = new TweenScene();
+        var ran = new List<string>();
+        scene.Engine.Sequence()
+            .OnComplete(() => ran.Add($"complete at {scene.Now:0.00}"))
+            .Append(scene.A.ValueTo(100, 0.3f))
+            .AppendCallback(() => ran.Add($"callback at {scene.Now:0.00}"));
+        var empty = scene.Engine.Sequence().OnComplete(() => ran.Add($"empty complete at {scene.Now:0.00}"));
+
+        scene.RunUntil(1.0);
+
+        // RunUntil counts the frame after it returns, so the time read inside a frame is the one before it.
+        Assert.Equal(["empty complete at 0.00", "callback at 0.25", "complete at 0.25"], ran);
+        Assert.False(empty.IsPlaying);
+    }
+
+    [Fact]
+    public void A_Failing_Callback_Is_Logged_And_The_Later_Steps_Still_Run()
+    {
+        using var scene = new TweenScene();
+        var laterStepRan = false;
+        scene.Engine.Sequence()
+            .AppendCallback(() => throw new InvalidOperationException("broken callback"))
+            .Append(scene.A.ValueTo(100, 0.2f))
+            .AppendCallback(() => laterStepRan = true);
+
+        scene.RunUntil(0.5);
+
+        Assert.True(laterStepRan);
+        Assert.Equal(100, scene.A.Value);
+        var error = Assert.Single(scene.Test.Log.Entries);
+        Assert.Equal(Logging.LogLevel.Error, error.Level);
+        Assert.Contains("broken callback", error.Message);
+    }
+
+    [Fact]
+    public void A_Sequence_Made_During_A_Frame_Counts_Its_Time_From_The_Next_Frame()
+    {
+        using var scene = new TweenScene();
+        Sequence? inner = null;
+        scene.Engine.Sequence().AppendInterval(0.2f).AppendCallback(() =>
+            inner = scene.Engine.Sequence().Append(scene.A.ValueTo(100, 0.5f)));
+
+        scene.RunUntil(0.2);
+        Assert.NotNull(inner);
+        Assert.Equal(0, scene.A.Value);
+
+        scene.RunUntil(0.45);
+        Assert.Equal(50, scene.A.Value, 0.01f);
+        scene.RunUntil(0.7);
+        Assert.Equal(100, scene.A.Value);
+        Assert.False(inner.IsPlaying);
+    }
+
+    [Fact]
+    public void Sequences_Made_In_A_Frame_Task_Play_Through_The_Current_Hosts_Engine()
+    {
+        using var scene = new TweenScene();
+        var owner = scene.A;
+        owner.StartFrameTask(MoveLater(owner));
+
+        // The task makes the sequence in the first frame; its time counts from the second.
+        scene.RunUntil(0.05);
+        Assert.Equal(0, owner.Value);
+        scene.RunUntil(0.25);
+        Assert.Equal(50, owner.Value, 0.01f);
+        scene.RunUntil(0.45);
+        Assert.Equal(100, owner.Value);
+
+        static IEnumerator<FrameWait> MoveLater(TweenTarget target)
+        {
+            yield return FrameWait.NextFrame;
+            TweenEngine.Current.Sequence().Append(target.ValueTo(100, 0.4f));
+        }
+    }
+
+    [Fact]
+    public void Bad_Steps_Are_Refused_With_A_Clear_Error()
+    {
+        using var scene = new TweenScene();
+        var tween = scene.A.ValueTo(100, 0.5f);
+        var sequence = scene.Engine.Sequence().Append(tween);
+        Assert.Throws<InvalidOperationException>(() => scene.Engine.Sequence().Join(tween));
+        Assert.Throws<ArgumentOutOfRangeException>(() => scene.A.ValueTo(100, -1f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => sequence.AppendInterval(float.NaN));
+
+        sequence.Kill();
+        Assert.Throws<InvalidOperationException>(() => sequence.AppendCallback(() => { }));
+    }
+
+    [Fact]
+    public void A_Zero_Length_Tween_Jumps_To_Its_End_When_Its_Step_Is_Reached()
+    {
+        using var scene = new TweenScene();
+        scene.Engine.Sequence().Append(scene.A.ValueTo(100, 0.2f)).Append(scene.B.ValueTo(100, 0f));
+
+        scene.RunUntil(0.15);
+        Assert.Equal(0, scene.B.Value);
+        scene.RunUntil(0.2);
+        Assert.Equal(100, scene.B.Value);
+    }
+
+    [Fact]
+    public void A_Tween_Whose_Target_Object_Is_Destroyed_Before_Its_Step_Never_Reads_It()
+    {
+        using var scene = new TweenScene();
+        var reads = 0;
+        var late = new FloatTween(() => ++reads, _ => { }, 100, 0.2f, scene.B);
+        scene.Engine.Sequence().Append(scene.A.ValueTo(100, 0.2f)).Append(late);
+
+        scene.B.SceneObject.Destroy();
+        scene.RunUntil(0.5);
+
+        Assert.Equal(0, reads);
+        Assert.False(SceneObject.IsLiving(scene.B.SceneObject));
+    }
+}
