@@ -1,0 +1,6 @@
+using GameHost.Scene;
+
+/// <summary>Carries the frame tasks of <see cref="DoWithDelayUtil"/>.</summary>
+public class DoWithDelayWorker : Component
+{
+}
