@@ -18,7 +18,7 @@ internal static class HttpFetch
         {
             return FetchOutcome.ConnectionError(e.Message);
         }
-        catch (TaskCanceledException) when (!cancel.IsCancellationRequested)
+        catch (TaskCanceledException e) when (e.InnerException is TimeoutException)
         {
             return FetchOutcome.ConnectionError($"no answer from {address.Host} within {client.Timeout.TotalSeconds:0} seconds");
         }
