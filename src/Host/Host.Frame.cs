@@ -19,7 +19,7 @@ public sealed partial class Host
     private readonly List<SceneObject> _destroyAtEnd = [];
     private readonly List<IFrameSystem> _systems = [];
     private readonly List<IFrameSystem> _inputSystems = [];
-    private readonly FrameTaskScheduler _tasks = new();
+    private readonly FrameTaskScheduler _tasks;
     private double _lastClockTime = double.NaN;
 
     /// <summary>Frame tasks that are running or about to.</summary>
@@ -46,18 +46,12 @@ public sealed partial class Host
         _lastClockTime = now;
 
         Input.BeginFrame();
-        for (var i = 0; i < _inputSystems.Count; i++)
-        {
-            _inputSystems[i].Update(Time.DeltaTime);
-        }
+        RunSystems(_inputSystems);
 
         RunBeforeFirstFrameSteps();
         RunEveryFrameSteps();
         _tasks.RunDue(Time);
-        for (var i = 0; i < _systems.Count; i++)
-        {
-            _systems[i].Update(Time.DeltaTime);
-        }
+        RunSystems(_systems);
 
         DestroyEndOfFrameObjects();
         FrameEnded?.Invoke();
@@ -96,6 +90,25 @@ public sealed partial class Host
         }
 
         return _tasks.Start(owner, routine, Time);
+    }
+
+    /// <summary>Writes a failed step to the host log; the host's error handling, which lets the frame go on.</summary>
+    internal void ReportStepError(Component component, string step, Exception error) =>
+        Log.Error($"{component.SceneObject.Path} ({component.GetType().Name}) failed {step}: {error}");
+
+    private void RunSystems(List<IFrameSystem> systems)
+    {
+        for (var i = 0; i < systems.Count; i++)
+        {
+            try
+            {
+                systems[i].Update(Time.DeltaTime);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{systems[i].GetType().Name} failed: {e}");
+            }
+        }
     }
 
     private void RunBeforeFirstFrameSteps()
@@ -146,7 +159,9 @@ public sealed partial class Host
         for (var i = 0; i < count; i++)
         {
             var component = _everyFrame[i];
-            if (component.IsActive)
+
+            // The enable flag is kept on the component itself, so the hot loop does not visit its scene object.
+            if (component.IsEnabledStepDone)
             {
                 component.RunEveryFrame();
             }

@@ -86,7 +86,14 @@ public sealed partial class Host
             _firstSceneLoaded = true;
             foreach (var hook in _runOnLoadHooks)
             {
-                hook();
+                try
+                {
+                    hook();
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"The run-on-load step {hook.Method.Name} failed: {e}");
+                }
             }
         }
     }

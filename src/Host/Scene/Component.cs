@@ -78,19 +78,91 @@ public abstract class Component
     }
 
     // The host runs the steps through these, so deriving classes anywhere override plain protected members.
-    internal void RunOnCreation() => OnCreation();
+    // A step that fails ends there: the error goes to the host log and the frame goes on.
+    internal void RunOnCreation()
+    {
+        try
+        {
+            OnCreation();
+        }
+        catch (Exception e)
+        {
+            Host.ReportStepError(this, "on creation", e);
+        }
+    }
 
-    internal void RunOnEnable() => OnEnable();
+    internal void RunOnEnable()
+    {
+        try
+        {
+            OnEnable();
+        }
+        catch (Exception e)
+        {
+            Host.ReportStepError(this, "on enable", e);
+        }
+    }
 
-    internal void RunBeforeFirstFrame() => BeforeFirstFrame();
+    internal void RunBeforeFirstFrame()
+    {
+        try
+        {
+            BeforeFirstFrame();
+        }
+        catch (Exception e)
+        {
+            Host.ReportStepError(this, "before the first frame", e);
+        }
+    }
 
-    internal IEnumerator<FrameWait>? RunBeforeFirstFrameTask() => BeforeFirstFrameTask();
+    internal IEnumerator<FrameWait>? RunBeforeFirstFrameTask()
+    {
+        try
+        {
+            return BeforeFirstFrameTask();
+        }
+        catch (Exception e)
+        {
+            Host.ReportStepError(this, "before the first frame", e);
+            return null;
+        }
+    }
 
-    internal void RunEveryFrame() => EveryFrame();
+    internal void RunEveryFrame()
+    {
+        try
+        {
+            EveryFrame();
+        }
+        catch (Exception e)
+        {
+            Host.ReportStepError(this, "every frame", e);
+        }
+    }
 
-    internal void RunOnDisable() => OnDisable();
+    internal void RunOnDisable()
+    {
+        try
+        {
+            OnDisable();
+        }
+        catch (Exception e)
+        {
+            Host.ReportStepError(this, "on disable", e);
+        }
+    }
 
-    internal void RunOnDestruction() => OnDestruction();
+    internal void RunOnDestruction()
+    {
+        try
+        {
+            OnDestruction();
+        }
+        catch (Exception e)
+        {
+            Host.ReportStepError(this, "on destruction", e);
+        }
+    }
 
     internal void TrackTask(FrameTask task)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using GameHost.Frames;
 using GameHost.Scene;
 
@@ -29,6 +30,7 @@ public sealed class FrameTask
 
     internal void Stop()
     {
+        _stepping = false;
         if (!IsRunning)
         {
             return;
@@ -44,22 +46,12 @@ public sealed class FrameTask
         }
     }
 
-    /// <summary>Runs the routine up to its next wait. Returns false once it has ended.</summary>
+    /// <summary>Runs the routine up to its next wait. Returns false once it has ended. A failing routine is the caller's to stop.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal bool Step(FrameTime time)
     {
-        bool more;
         _stepping = true;
-        try
-        {
-            more = _routine.MoveNext();
-        }
-        catch
-        {
-            _stepping = false;
-            Stop();
-            throw;
-        }
-
+        var more = _routine.MoveNext();
         _stepping = false;
         if (!IsRunning)
         {
@@ -77,12 +69,17 @@ public sealed class FrameTask
         var wait = _routine.Current;
         _waitKind = wait.Kind;
         _waitFrame = time.FrameCount;
-        _resumeTime = time.Time + wait.Delay;
         _operation = wait.Operation;
+        if (wait.Kind == FrameWaitKind.Seconds)
+        {
+            _resumeTime = time.Time + wait.Delay;
+        }
+
         return true;
     }
 
     /// <summary>True when the wait yielded last is over in the frame that <paramref name="time"/> describes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal bool IsDue(FrameTime time)
     {
         if (time.FrameCount <= _waitFrame)

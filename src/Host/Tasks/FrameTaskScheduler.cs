@@ -4,7 +4,7 @@ using GameHost.Scene;
 namespace GameHost.Tasks;
 
 /// <summary>Resumes the frame tasks whose wait is over, once per frame, in the order they were started.</summary>
-internal sealed class FrameTaskScheduler
+internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportError)
 {
     private readonly List<FrameTask> _tasks = [];
     private readonly List<FrameTask> _started = [];
@@ -16,7 +16,7 @@ internal sealed class FrameTaskScheduler
     {
         var task = new FrameTask(owner, routine);
         owner.TrackTask(task);
-        if (task.Step(time))
+        if (TryStep(task, time) && task.IsRunning)
         {
             _started.Add(task);
         }
@@ -34,15 +34,36 @@ internal sealed class FrameTaskScheduler
         }
 
         var count = _tasks.Count;
+        var anyEnded = false;
         for (var i = 0; i < count; i++)
         {
             var task = _tasks[i];
             if (task.IsRunning && task.IsDue(time))
             {
-                task.Step(time);
+                TryStep(task, time);
             }
+
+            anyEnded |= !task.IsRunning;
         }
 
-        _tasks.RemoveAll(static t => !t.IsRunning);
+        if (anyEnded)
+        {
+            _tasks.RemoveAll(static t => !t.IsRunning);
+        }
+    }
+
+    /// <summary>Steps a routine; one that fails is stopped and reported, and the loop goes on.</summary>
+    private bool TryStep(FrameTask task, FrameTime time)
+    {
+        try
+        {
+            return task.Step(time);
+        }
+        catch (Exception e)
+        {
+            task.Stop();
+            reportError(task, e);
+            return false;
+        }
     }
 }

@@ -137,4 +137,26 @@ public class LifecycleTests
         Assert.NotNull(test.Host.FindByPath("off")!.GetComponentInChildren<StepRecorder>(includeInactive: true));
         Assert.Null(test.Host.FindByPath("off")!.GetComponentInChildren<StepRecorder>());
     }
+
+    [Fact]
+    public void A_Failing_Step_Is_Logged_And_The_Frame_Goes_On()
+    {
+        using var test = new TestHost();
+        var journal = new List<string>();
+        test.Load(() =>
+        {
+            new SceneObject("bad").AddComponent<Failing>();
+            new SceneObject("good").AddComponent<StepRecorder>(r => { r.Journal = journal; r.Label = "g"; });
+        });
+
+        test.Host.Step(0.1);
+
+        Assert.Contains("g:frame1", journal);
+        Assert.Contains(test.Log.Entries, e => e.Level == Logging.LogLevel.Error && e.Message.StartsWith("bad (Failing) failed every frame: System.InvalidOperationException: broken", StringComparison.Ordinal));
+    }
+
+    private sealed class Failing : Component
+    {
+        protected override void EveryFrame() => throw new InvalidOperationException("broken");
+    }
 }
