@@ -22,18 +22,7 @@ public sealed class PreferencesStoreKilledWriterTests : IDisposable
         for (var kill = 1; kill <= Kills; kill++)
         {
             var delay = Random.Shared.Next(0, 80);
-            using (var writer = StartWriter(filePath))
-            {
-                var ready = await writer.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(10));
-                if (ready != WriterState.ReadyLine)
-                {
-                    Assert.Fail($"kill {kill}: the writer said \"{ready}\"; {await writer.StandardError.ReadToEndAsync()}");
-                }
-
-                await Task.Delay(delay);
-                writer.Kill(entireProcessTree: true);
-                await writer.WaitForExitAsync();
-            }
+            await KillAfterItsFirstSaveAsync(filePath, delay);
 
             using var log = new HostLog();
             using var capture = log.Capture();
@@ -45,6 +34,26 @@ public sealed class PreferencesStoreKilledWriterTests : IDisposable
             Assert.True(counter > lastCounter, context);
             Assert.Equal(WriterState.TextFor(counter), store.GetString(WriterState.TextKey));
             lastCounter = counter;
+        }
+    }
+
+    private static async Task KillAfterItsFirstSaveAsync(string filePath, int delay)
+    {
+        using var writer = StartWriter(filePath);
+        try
+        {
+            var ready = await writer.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(10));
+            if (ready != WriterState.ReadyLine)
+            {
+                Assert.Fail($"the writer said \"{ready}\" instead of saving; {await writer.StandardError.ReadToEndAsync()}");
+            }
+
+            await Task.Delay(delay);
+        }
+        finally
+        {
+            writer.Kill(entireProcessTree: true);
+            await writer.WaitForExitAsync();
         }
     }
 
