@@ -1,0 +1,38 @@
+using DevicePlatform.Device;
+
+namespace Platform.Tests.Device;
+
+public sealed class ContentOpenerTests
+{
+    [Fact]
+    public void OpenContent_hands_a_full_path_to_the_system_shell()
+    {
+        using var device = new DeviceFixture();
+        var file = Path.Combine(device.Test.DataFolder, "addons", "stone.mcpack");
+
+        DeviceBridge.FindClass("ContentOpener").CallStatic("OpenContent", device.Activity, file);
+
+        Assert.Equal([file], device.Shell.Opened);
+    }
+
+    [Theory]
+    [InlineData("stone.mcpack")]
+    [InlineData("--version")]
+    [InlineData("https://example.com/stone.mcpack")]
+    public void OpenContent_refuses_anything_but_a_full_file_path(string path)
+    {
+        using var device = new DeviceFixture();
+
+        Assert.Throws<ArgumentException>(() => DeviceBridge.FindClass("ContentOpener").CallStatic("OpenContent", device.Activity, path));
+        Assert.Empty(device.Shell.Opened);
+    }
+
+    [Fact]
+    public void OpenContent_needs_the_activity_first()
+    {
+        using var device = new DeviceFixture();
+
+        var error = Assert.Throws<ArgumentException>(() => DeviceBridge.FindClass("ContentOpener").CallStatic("OpenContent", "/tmp/a", device.Activity));
+        Assert.Contains("argument 1 must be a DeviceActivity", error.Message);
+    }
+}

@@ -1,0 +1,50 @@
+using DevicePlatform.Device;
+using GameHost.Shell;
+using TestSupport;
+
+namespace Platform.Tests.Device;
+
+/// <summary>A test host with the device side started on it, and a games folder that exists unless asked otherwise.</summary>
+public sealed class DeviceFixture : IDisposable
+{
+    private readonly TempFolder _games = new("games");
+
+    public DeviceFixture(bool withGamesFolder = true)
+    {
+        Test = new TestHost();
+        GamesFolder = withGamesFolder ? _games.Combine("com.mojang") : _games.Combine("missing");
+        if (withGamesFolder)
+        {
+            Directory.CreateDirectory(GamesFolder);
+        }
+
+        Activity = new DeviceActivity(Test.Host, GamesFolder);
+        DeviceBridge.Start(Activity);
+    }
+
+    public TestHost Test { get; }
+
+    public string GamesFolder { get; }
+
+    public DeviceActivity Activity { get; }
+
+    public LoggingShell Shell => (LoggingShell)Test.Host.Shell;
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds, letting background work finish between them.</summary>
+    public void StepUntil(Func<bool> condition)
+    {
+        for (var i = 0; i < 2000 && !condition(); i++)
+        {
+            Thread.Sleep(5);
+            Test.Host.Step(0.1);
+        }
+
+        Assert.True(condition(), "the device never got there");
+    }
+
+    public void Dispose()
+    {
+        Test.Dispose();
+        _games.Dispose();
+    }
+}

@@ -1,0 +1,147 @@
+using DevicePlatform.Device;
+using Platform.Tests.Packs;
+
+namespace Platform.Tests.Device;
+
+public sealed class PluginMinecraftTests : IDisposable
+{
+    private readonly TempFolder _files = new();
+
+    public void Dispose() => _files.Dispose();
+
+    private string ResourcePack(string fileName) =>
+        new ZipBuilder().Text("manifest.json", Manifests.Of(Manifests.ResourceUuid, name: "Stone")).SaveTo(_files.File(fileName));
+
+    private static (IDeviceClass Plugin, RecordingCallback Callback) Ready(DeviceFixture device)
+    {
+        var plugin = DeviceBridge.FindClass("PluginMinecraft");
+        var callback = new RecordingCallback();
+        plugin.CallStatic("Init", device.Activity);
+        plugin.CallStatic("SetCallbacks", callback);
+        return (plugin, callback);
+    }
+
+    [Fact]
+    public void ApplyMod_installs_the_pack_under_the_save_name_and_reports_success_once_on_the_main_thread()
+    {
+        using var device = new DeviceFixture();
+        var (plugin, callback) = Ready(device);
+
+        plugin.CallStatic("ApplyMod", ResourcePack("stone.mcpack"), "Stone Textures", "com.example.app.provider");
+        Assert.Empty(callback.Reports);
+        device.StepUntil(() => callback.Reports.Count > 0);
+        device.Test.Host.StepFor(1);
+
+        var report = Assert.Single(callback.Reports);
+        Assert.Equal(("success", Environment.CurrentManagedThreadId), report);
+        Assert.True(File.Exists(Path.Combine(device.GamesFolder, "resource_packs", "Stone Textures", "manifest.json")));
+    }
+
+    [Fact]
+    public void ApplyMod_of_a_file_that_is_no_pack_reports_one_error_naming_it_and_installs_nothing()
+    {
+        using var device = new DeviceFixture();
+        var (plugin, callback) = Ready(device);
+        var broken = _files.File("broken.mcpack");
+        File.WriteAllText(broken, "not an archive");
+
+        plugin.CallStatic("ApplyMod", broken, "Broken", "com.example.app.provider");
+        device.StepUntil(() => callback.Reports.Count > 0);
+        device.Test.Host.StepFor(1);
+
+        var report = Assert.Single(callback.Texts);
+        Assert.StartsWith("error: broken.mcpack", report);
+        Assert.Empty(Directory.GetFileSystemEntries(device.GamesFolder));
+    }
+
+    [Fact]
+    public void ApplyMod_without_a_games_folder_reports_an_error()
+    {
+        using var device = new DeviceFixture(withGamesFolder: false);
+        var (plugin, callback) = Ready(device);
+
+        plugin.CallStatic("ApplyMod", ResourcePack("stone.mcpack"), "Stone", "com.example.app.provider");
+        device.StepUntil(() => callback.Reports.Count > 0);
+
+        Assert.Equal(["error: stone.mcpack: the game's com.mojang folder was not found, so the pack cannot be installed"], callback.Texts);
+    }
+
+    [Fact]
+    public void The_report_goes_to_the_callback_given_last()
+    {
+        using var device = new DeviceFixture();
+        var (plugin, first) = Ready(device);
+        var second = new RecordingCallback();
+
+        plugin.CallStatic("ApplyMod", ResourcePack("stone.mcpack"), "Stone", "com.example.app.provider");
+        plugin.CallStatic("SetCallbacks", second);
+        device.StepUntil(() => second.Reports.Count > 0);
+
+        Assert.Empty(first.Reports);
+        Assert.Equal(["success"], second.Texts);
+    }
+
+    [Theory]
+    [InlineData("ApplyMod", new object[] { "a", "b" }, typeof(ArgumentException))]
+    [InlineData("ApplyMod", new object[] { "a", "b", 3 }, typeof(ArgumentException))]
+    [InlineData("SetCallbacks", new object[] { "not a proxy" }, typeof(ArgumentException))]
+    [InlineData("IsMcpeInstalled", new object[] { "extra" }, typeof(ArgumentException))]
+    [InlineData("Uninstall", new object[0], typeof(MissingMethodException))]
+    public void Calls_that_do_not_fit_a_method_fail_with_a_clear_error(string method, object[] args, Type error)
+    {
+        using var device = new DeviceFixture();
+        var (plugin, _) = Ready(device);
+
+        var thrown = Assert.Throws(error, () => plugin.CallStatic(method, args));
+        Assert.Contains(method, thrown.Message);
+    }
+
+    [Fact]
+    public void A_callback_of_another_interface_is_refused()
+    {
+        using var device = new DeviceFixture();
+        var plugin = DeviceBridge.FindClass("PluginMinecraft");
+
+        var error = Assert.Throws<ArgumentException>(() => plugin.CallStatic("SetCallbacks", new RecordingCallback("OtherCallback")));
+        Assert.Contains("OtherCallback", error.Message);
+    }
+
+    [Theory]
+    [InlineData("ApplyMod", new object[] { "a", "b", "c" })]
+    [InlineData("IsMcpeInstalled", new object[0])]
+    [InlineData("OpenAppByName", new object[] { PluginMinecraft.GamePackageName })]
+    public void Calls_before_Init_fail(string method, object[] args)
+    {
+        using var device = new DeviceFixture();
+        var plugin = DeviceBridge.FindClass("PluginMinecraft");
+
+        var error = Assert.Throws<InvalidOperationException>(() => plugin.CallStatic(method, args));
+        Assert.Contains("before PluginMinecraft.Init", error.Message);
+    }
+
+    [Theory]
+    [InlineData(true, PluginMinecraft.GamePackageName, true, true)]
+    [InlineData(false, PluginMinecraft.GamePackageName, false, false)]
+    [InlineData(true, "org.other.app", true, false)]
+    public void The_game_counts_as_installed_exactly_when_its_games_folder_was_found(bool withGamesFolder, string packageName, bool mcpeInstalled, bool appInstalled)
+    {
+        using var device = new DeviceFixture(withGamesFolder);
+        var (plugin, _) = Ready(device);
+
+        Assert.Equal(mcpeInstalled, plugin.CallStatic("IsMcpeInstalled"));
+        Assert.Equal(appInstalled, plugin.CallStatic("IsAppInstalled", packageName));
+    }
+
+    [Fact]
+    public void OpenAppByName_starts_the_game_by_its_address_and_opens_nothing_for_unknown_names()
+    {
+        using var device = new DeviceFixture();
+        var (plugin, _) = Ready(device);
+
+        plugin.CallStatic("OpenAppByName", "org.other.app");
+        plugin.CallStatic("OpenAppByName", PluginMinecraft.GamePackageName);
+
+        Assert.Equal(["minecraft:"], device.Shell.Opened);
+        Assert.Contains("PluginMinecraft: no app named org.other.app is known on this system", device.Test.Log.Messages);
+    }
+}

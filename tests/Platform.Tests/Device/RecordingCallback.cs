@@ -1,0 +1,17 @@
+using DevicePlatform.Device;
+
+namespace Platform.Tests.Device;
+
+/// <summary>A callback proxy that remembers each report and the thread it came on.</summary>
+public sealed class RecordingCallback(string interfaceName = PluginMinecraft.CallbackInterface) : DeviceInterfaceProxy(interfaceName)
+{
+    private readonly List<(string Report, int Thread)> _reports = [];
+
+    public IReadOnlyList<(string Report, int Thread)> Reports => _reports;
+
+    public IEnumerable<string> Texts => _reports.Select(r => r.Report);
+
+    public void onSuccess() => _reports.Add(("success", Environment.CurrentManagedThreadId));
+
+    public void onError(string errorMessage) => _reports.Add(("error: " + errorMessage, Environment.CurrentManagedThreadId));
+}
