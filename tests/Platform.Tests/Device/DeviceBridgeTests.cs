@@ -29,8 +29,8 @@ public sealed class DeviceBridgeTests
         Assert.Same(device.Activity, DeviceBridge.CurrentActivity);
         Assert.IsType<PluginMinecraft>(DeviceBridge.FindClass("PluginMinecraft"));
         Assert.IsType<ContentOpener>(DeviceBridge.FindClass("ContentOpener"));
-        var error = Assert.Throws<TypeLoadException>(() => DeviceBridge.NewObject("UnityPlayer"));
-        Assert.Equal("There is no device class named UnityPlayer.", error.Message);
+        var error = Assert.Throws<TypeLoadException>(() => DeviceBridge.NewObject("ScreenRecorder"));
+        Assert.Equal("There is no device class named ScreenRecorder.", error.Message);
     }
 
     [Fact]
