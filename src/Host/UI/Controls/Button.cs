@@ -1,0 +1,17 @@
+using GameHost.UI.Events;
+
+namespace GameHost.UI.Controls;
+
+/// <summary>A control that runs its click listeners when clicked while interactable.</summary>
+public sealed class Button : Selectable, IPointerClickHandler
+{
+    public UiEvent OnClick { get; } = new();
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (IsInteractable())
+        {
+            OnClick.Invoke();
+        }
+    }
+}

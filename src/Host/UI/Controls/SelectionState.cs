@@ -1,0 +1,9 @@
+namespace GameHost.UI.Controls;
+
+public enum SelectionState
+{
+    Normal,
+    Hover,
+    Pressed,
+    Disabled,
+}

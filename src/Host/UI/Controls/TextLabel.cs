@@ -1,0 +1,154 @@
+using System.Numerics;
+using GameHost.UI.Drawing;
+using GameHost.UI.Layout;
+using GameHost.UI.Text;
+
+namespace GameHost.UI.Controls;
+
+/// <summary>
+/// A text in its rectangle. The text may hold links (<c>&lt;link="id"&gt;shown text&lt;/link&gt;</c>), drawn in
+/// <see cref="LinkColor"/> and underlined, which <see cref="FindLinkAt"/> finds under a screen point. Lines are laid out
+/// with the font metrics of the host's UI, the same ones the window draws with, so hit-testing matches what is seen.
+/// </summary>
+public sealed class TextLabel : Graphic, ILayoutElement
+{
+    private readonly TextLayout _layout = new();
+    private readonly TextLayout _unwrapped = new();
+    private string _text = "";
+    private RichText _rich = RichText.Empty;
+    private LayoutKey _layoutKey;
+    private LayoutKey _unwrappedKey;
+
+    public TextLabel() => Color = Color.Black;
+
+    /// <summary>The text with its markup.</summary>
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            value ??= "";
+            if (value != _text)
+            {
+                _text = value;
+                _rich = RichText.Parse(value);
+            }
+        }
+    }
+
+    /// <summary>The text as shown, without markup.</summary>
+    public string ShownText => _rich.Plain;
+
+    /// <summary>Font size in logical units.</summary>
+    public float FontSize { get; set; } = 14;
+
+    public Alignment Alignment { get; set; } = Alignment.UpperLeft;
+
+    /// <summary>Breaks lines at the rectangle's width; off, each paragraph stays on one line.</summary>
+    public bool WordWrap { get; set; } = true;
+
+    public Color LinkColor { get; set; } = Color.FromHex("#2A6CD6");
+
+    public int LinkCount => _rich.Links.Count;
+
+    public float PreferredWidth => Unwrapped().Width;
+
+    public float PreferredHeight => Layout(RectTransform.CanvasRect.Width).Height;
+
+    /// <summary>The id of the link at an index, in the order the links appear in the text.</summary>
+    public string GetLinkId(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, LinkCount);
+        return _rich.Links[index].Id;
+    }
+
+    /// <summary>
+    /// The index of the link under a screen point, or −1. The camera is the one the label's canvas is seen through;
+    /// for a canvas drawn straight onto the screen it does not matter.
+    /// </summary>
+    public int FindLinkAt(Vector2 screenPoint, UiCamera? camera)
+    {
+        if (LinkCount == 0)
+        {
+            return -1;
+        }
+
+        var rect = RectTransform;
+        var point = rect.Canvas is { } canvas
+            ? canvas.ScreenToCanvas(screenPoint, camera)
+            : new Vector2(screenPoint.X, Host.Screen.Height - screenPoint.Y);
+        var area = rect.CanvasRect;
+        var layout = Layout(area.Width);
+        foreach (var run in layout.Runs)
+        {
+            if (run.LinkIndex >= 0 && RunArea(area, layout, run).Contains(point))
+            {
+                return run.LinkIndex;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>The lines as laid out in a box of the given width.</summary>
+    public TextLayout Layout(float boxWidth)
+    {
+        var metrics = UiSystem.FontMetricsFor(Host);
+        var key = new LayoutKey(_rich, FontSize, boxWidth, WordWrap, Alignment, metrics);
+        if (key != _layoutKey)
+        {
+            _layout.Build(_rich, FontSize, boxWidth, WordWrap, Alignment, metrics);
+            _layoutKey = key;
+        }
+
+        return _layout;
+    }
+
+    internal override void Draw(DrawList list, in UiNode node)
+    {
+        var color = DrawColor(in node);
+        var linkColor = LinkColor with { A = LinkColor.A * color.A };
+        if (color.A <= 0f && linkColor.A <= 0f)
+        {
+            return;
+        }
+
+        var layout = Layout(node.Area.Width);
+        var fontSize = FontSize * node.Frame.Scale;
+        foreach (var run in layout.Runs)
+        {
+            var box = node.Frame.ToScreen(RunArea(node.Area, layout, run));
+            var isLink = run.LinkIndex >= 0;
+            list.AddText(run.Text, box, fontSize, isLink ? linkColor : color);
+            if (isLink)
+            {
+                var thickness = MathF.Max(1f, fontSize / 14f);
+                list.AddFilledRect(new Rect(box.X, box.Y + (fontSize * 1.05f), box.Width, thickness), linkColor);
+            }
+        }
+    }
+
+    // A run's line box in canvas units (y up): lines go down from the top of the text block, placed by the alignment.
+    private Rect RunArea(Rect area, TextLayout layout, TextRun run)
+    {
+        var blockTop = area.Y + area.Height - ((area.Height - layout.Height) * Alignment.FromTop());
+        var lineTop = blockTop - (run.Line * layout.LineHeight);
+        return new Rect(area.X + run.X, lineTop - layout.LineHeight, run.Width, layout.LineHeight);
+    }
+
+    private TextLayout Unwrapped()
+    {
+        var metrics = UiSystem.FontMetricsFor(Host);
+        var key = new LayoutKey(_rich, FontSize, 0, false, Alignment.UpperLeft, metrics);
+        if (key != _unwrappedKey)
+        {
+            _unwrapped.Build(_rich, FontSize, 0, false, Alignment.UpperLeft, metrics);
+            _unwrappedKey = key;
+        }
+
+        return _unwrapped;
+    }
+
+    private readonly record struct LayoutKey(RichText? Text, float FontSize, float Width, bool Wrap, Alignment Alignment, IFontMetrics? Metrics);
+}

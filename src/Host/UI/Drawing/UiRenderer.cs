@@ -1,0 +1,44 @@
+namespace GameHost.UI.Drawing;
+
+/// <summary>
+/// Turns the visible UI into a draw list: canvases in sort order, each tree depth first, so a later object draws over
+/// an earlier one; a clipping rectangle encloses the objects below the object that clips.
+/// </summary>
+public sealed class UiRenderer
+{
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<UiNode> _nodes = [];
+    private readonly Stack<int> _clipEnds = new();
+
+    public void Build(Host host, DrawList list)
+    {
+        UiTree.CollectCanvases(host, _canvases);
+        UiTree.CollectNodes(_canvases, _nodes);
+        list.Begin();
+        _clipEnds.Clear();
+        for (var i = 0; i < _nodes.Count; i++)
+        {
+            while (_clipEnds.Count > 0 && _clipEnds.Peek() <= i)
+            {
+                _clipEnds.Pop();
+                list.PopClip();
+            }
+
+            var node = _nodes[i];
+            node.Graphic?.Draw(list, in node);
+            if (node.Rect.ClipsChildren && node.End > i + 1)
+            {
+                list.PushClip(node.HasClip ? node.Clip.Intersect(node.Screen) : node.Screen);
+                _clipEnds.Push(node.End);
+            }
+        }
+
+        while (_clipEnds.Count > 0)
+        {
+            _clipEnds.Pop();
+            list.PopClip();
+        }
+
+        list.End();
+    }
+}

@@ -1,0 +1,251 @@
+using System.Numerics;
+using GameHost.Frames;
+using GameHost.Scene;
+using GameHost.UI.Controls;
+
+namespace GameHost.UI.Events;
+
+/// <summary>
+/// Turns the latched pointer input into UI events, in the frame's input phase. The pointer hits the topmost visible
+/// control under it that takes input (drawn last among those whose rectangle and clip hold the point); controls under a
+/// canvas group that does not block input are passed over, and hidden ones (group alpha 0) are not there at all.
+/// An event goes to the nearest handler from the hit object up. A click needs the press and the release to reach the
+/// same click handler with no drag in between.
+/// </summary>
+public sealed class PointerEventSystem : IFrameSystem
+{
+    private readonly Host _host;
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<UiNode> _nodes = [];
+    private readonly PointerEventData _data = new();
+    private bool _pressActive;
+    private bool _dragging;
+    private Vector2 _pressPosition;
+    private Vector2 _lastPosition;
+    private UiCamera? _pressCamera;
+    private IPointerClickHandler? _clickHandler;
+    private IPointerUpHandler? _upHandler;
+    private IDragHandler? _dragHandler;
+    private Selectable? _pressedSelectable;
+    private Selectable? _hovered;
+
+    public PointerEventSystem(Host host) => _host = host;
+
+    /// <summary>How far, in screen pixels, a held pointer moves before the press becomes a drag.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>The topmost object that takes input under the pointer, as of the last frame.</summary>
+    public SceneObject? HoveredObject { get; private set; }
+
+    public void Update(float deltaTime)
+    {
+        var input = _host.Input;
+        var position = input.PointerPosition;
+        var hit = HitTest(position, out var camera);
+        HoveredObject = hit;
+        SetHovered(FindUp<Selectable>(hit));
+
+        if (input.PointerPressedThisFrame)
+        {
+            Press(hit, camera, position);
+        }
+
+        if (_pressActive && _dragHandler is not null && !_dragging && Vector2.Distance(position, _pressPosition) >= DragThreshold)
+        {
+            _dragging = true;
+            Send(_dragHandler, position, position - _lastPosition, static (h, e) => h.OnBeginDrag(e));
+        }
+
+        if (_dragging && position != _lastPosition)
+        {
+            Send(_dragHandler, position, position - _lastPosition, static (h, e) => h.OnDrag(e));
+        }
+
+        if (input.PointerReleasedThisFrame && _pressActive)
+        {
+            Release(hit, position);
+        }
+
+        if (_pressedSelectable is not null)
+        {
+            _pressedSelectable.IsPressed = _pressActive && _hovered == _pressedSelectable;
+        }
+
+        if (input.WheelDelta != 0f && FindUp<IScrollHandler>(hit) is { } scroll)
+        {
+            _data.ScrollDelta = input.WheelDelta;
+            Send(scroll, position, Vector2.Zero, static (h, e) => h.OnScroll(e));
+            _data.ScrollDelta = 0f;
+        }
+
+        _lastPosition = position;
+    }
+
+    /// <summary>
+    /// Clicks at the centre of the object's screen rectangle, through the same hit-testing as the pointer: the click
+    /// goes to whatever is topmost there. Returns the object whose click handler got it, or null when none did.
+    /// </summary>
+    /// <exception cref="ArgumentException">The object has no rectangle transform.</exception>
+    public SceneObject? Click(SceneObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var rect = target.GetComponent<RectTransform>()
+            ?? throw new ArgumentException($"{target.Path} has no rectangle transform to click.", nameof(target));
+        UiSystem.Find(_host)?.Layout.Run(_host);
+        return ClickAt(rect.ScreenRect.Center);
+    }
+
+    /// <summary>A press and release at a screen point, at once; returns the object whose click handler got the click.</summary>
+    public SceneObject? ClickAt(Vector2 screenPoint)
+    {
+        var hit = HitTest(screenPoint, out var camera);
+        _data.PressPosition = screenPoint;
+        _data.PressEventCamera = camera;
+        if (FindUp<IPointerDownHandler>(hit) is { } down)
+        {
+            Send(down, screenPoint, Vector2.Zero, static (h, e) => h.OnPointerDown(e));
+        }
+
+        if (FindUp<IPointerUpHandler>(hit) is { } up)
+        {
+            Send(up, screenPoint, Vector2.Zero, static (h, e) => h.OnPointerUp(e));
+        }
+
+        if (FindUp<IPointerClickHandler>(hit) is not { } click)
+        {
+            return null;
+        }
+
+        Send(click, screenPoint, Vector2.Zero, static (h, e) => h.OnPointerClick(e));
+        return ((Component)click).SceneObject;
+    }
+
+    /// <summary>The topmost object that takes input at a screen point, or null.</summary>
+    public SceneObject? HitTest(Vector2 screenPoint) => HitTest(screenPoint, out _);
+
+    private SceneObject? HitTest(Vector2 screenPoint, out UiCamera? camera)
+    {
+        UiTree.CollectCanvases(_host, _canvases);
+        UiTree.CollectNodes(_canvases, _nodes);
+        for (var i = _nodes.Count - 1; i >= 0; i--)
+        {
+            var node = _nodes[i];
+            if (node.Graphic is { AcceptsInput: true } && node.BlocksInput
+                && node.Screen.Contains(screenPoint) && (!node.HasClip || node.Clip.Contains(screenPoint)))
+            {
+                camera = node.Frame.Canvas.Camera;
+                return node.Rect.SceneObject;
+            }
+        }
+
+        camera = null;
+        return null;
+    }
+
+    private void Press(SceneObject? hit, UiCamera? camera, Vector2 position)
+    {
+        _pressActive = true;
+        _dragging = false;
+        _pressPosition = position;
+        _lastPosition = position;
+        _pressCamera = camera;
+        _clickHandler = FindUp<IPointerClickHandler>(hit);
+        _upHandler = FindUp<IPointerUpHandler>(hit);
+        _dragHandler = FindUp<IDragHandler>(hit);
+        _pressedSelectable = FindUp<Selectable>(hit);
+        _data.PressPosition = position;
+        _data.PressEventCamera = camera;
+        if (FindUp<IPointerDownHandler>(hit) is { } down)
+        {
+            Send(down, position, Vector2.Zero, static (h, e) => h.OnPointerDown(e));
+        }
+    }
+
+    private void Release(SceneObject? hit, Vector2 position)
+    {
+        _data.PressPosition = _pressPosition;
+        _data.PressEventCamera = _pressCamera;
+        if (_upHandler is not null)
+        {
+            Send(_upHandler, position, Vector2.Zero, static (h, e) => h.OnPointerUp(e));
+        }
+
+        if (_dragging)
+        {
+            Send(_dragHandler, position, position - _lastPosition, static (h, e) => h.OnEndDrag(e));
+        }
+        else if (_clickHandler is not null && FindUp<IPointerClickHandler>(hit) == _clickHandler)
+        {
+            Send(_clickHandler, position, Vector2.Zero, static (h, e) => h.OnPointerClick(e));
+        }
+
+        if (_pressedSelectable is not null)
+        {
+            _pressedSelectable.IsPressed = false;
+        }
+
+        _pressActive = false;
+        _dragging = false;
+        _clickHandler = null;
+        _upHandler = null;
+        _dragHandler = null;
+        _pressedSelectable = null;
+    }
+
+    private void SetHovered(Selectable? selectable)
+    {
+        if (selectable == _hovered)
+        {
+            return;
+        }
+
+        if (_hovered is not null)
+        {
+            _hovered.IsHovered = false;
+        }
+
+        _hovered = selectable;
+        if (selectable is not null)
+        {
+            selectable.IsHovered = true;
+        }
+    }
+
+    // A handler that fails is reported and the event system goes on, so one broken listener cannot wedge the pointer.
+    private void Send<T>(T? handler, Vector2 position, Vector2 delta, Action<T, PointerEventData> call)
+        where T : class
+    {
+        if (handler is not Component { IsActive: true } component)
+        {
+            return;
+        }
+
+        _data.Position = position;
+        _data.Delta = delta;
+        try
+        {
+            call(handler, _data);
+        }
+        catch (Exception e)
+        {
+            _host.Log.Error($"{component.SceneObject.Path} ({component.GetType().Name}) failed handling the pointer: {e}");
+        }
+    }
+
+    private static T? FindUp<T>(SceneObject? start)
+        where T : class
+    {
+        for (var o = start; o is not null; o = o.Parent)
+        {
+            foreach (var component in o.Components)
+            {
+                if (component is T match && component.IsActive)
+                {
+                    return match;
+                }
+            }
+        }
+
+        return null;
+    }
+}

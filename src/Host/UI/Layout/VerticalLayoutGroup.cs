@@ -1,0 +1,169 @@
+using GameHost.Scene;
+
+namespace GameHost.UI.Layout;
+
+/// <summary>
+/// Stacks the active children of its object from the top down, inside the padding, with spacing between them.
+/// A layout runs in four steps: the sizes the children ask for (horizontal, then vertical input), then their placement
+/// (horizontal, then vertical). The UI runs all four every frame for enabled groups; code may run single steps.
+/// Children are anchored to the group's upper-left corner while it places them.
+/// </summary>
+public sealed class VerticalLayoutGroup : Component, ILayoutElement
+{
+    public Padding Padding { get; set; }
+
+    public float Spacing { get; set; }
+
+    /// <summary>Where the children sit when they do not fill the group.</summary>
+    public Alignment ChildAlignment { get; set; } = Alignment.UpperLeft;
+
+    /// <summary>The group sets each child's width (to its preferred width, or the full width when expanding).</summary>
+    public bool ChildControlWidth { get; set; } = true;
+
+    /// <summary>The group sets each child's height to its preferred height.</summary>
+    public bool ChildControlHeight { get; set; } = true;
+
+    /// <summary>Children whose width the group sets take the whole width inside the padding.</summary>
+    public bool ChildForceExpandWidth { get; set; } = true;
+
+    /// <summary>The group's own height follows its content (a scroll view's content).</summary>
+    public bool FitHeightToContent { get; set; }
+
+    /// <summary>The width the group asks for: the widest child plus the padding. Set by the horizontal input step.</summary>
+    public float PreferredWidth { get; private set; }
+
+    /// <summary>The height the group asks for: the children, the spacing and the padding. Set by the vertical input step.</summary>
+    public float PreferredHeight { get; private set; }
+
+    private RectTransform Rect => GetComponent<RectTransform>()
+        ?? throw new InvalidOperationException($"{SceneObject.Path} has a layout group but no rectangle transform.");
+
+    public void CalculateLayoutInputHorizontal()
+    {
+        var widest = 0f;
+        foreach (var child in SceneObject.Children)
+        {
+            if (ChildRect(child) is { } rect)
+            {
+                widest = MathF.Max(widest, PreferredSize(rect, Axis.Horizontal));
+            }
+        }
+
+        PreferredWidth = widest + Padding.Horizontal;
+    }
+
+    public void CalculateLayoutInputVertical()
+    {
+        var total = 0f;
+        var count = 0;
+        foreach (var child in SceneObject.Children)
+        {
+            if (ChildRect(child) is { } rect)
+            {
+                total += PreferredSize(rect, Axis.Vertical);
+                count++;
+            }
+        }
+
+        PreferredHeight = total + (Spacing * Math.Max(0, count - 1)) + Padding.Vertical;
+    }
+
+    public void SetLayoutHorizontal()
+    {
+        var inner = Rect.CanvasRect.Width - Padding.Horizontal;
+        foreach (var child in SceneObject.Children)
+        {
+            if (ChildRect(child) is not { } rect)
+            {
+                continue;
+            }
+
+            var width = !ChildControlWidth ? rect.CanvasRect.Width
+                : ChildForceExpandWidth ? inner
+                : MathF.Min(PreferredSize(rect, Axis.Horizontal), inner);
+            var left = Padding.Left + ((inner - width) * ChildAlignment.Horizontal());
+            Place(rect, Axis.Horizontal, left, width);
+        }
+    }
+
+    public void SetLayoutVertical()
+    {
+        var rect = Rect;
+        if (FitHeightToContent)
+        {
+            CalculateLayoutInputVertical();
+            rect.SetSizeWithCurrentAnchors(Axis.Vertical, PreferredHeight);
+        }
+
+        var children = 0;
+        var content = 0f;
+        foreach (var child in SceneObject.Children)
+        {
+            if (ChildRect(child) is { } childRect)
+            {
+                content += ChildHeight(childRect);
+                children++;
+            }
+        }
+
+        content += Spacing * Math.Max(0, children - 1);
+        var inner = rect.CanvasRect.Height - Padding.Vertical;
+        var top = Padding.Top + ((inner - content) * ChildAlignment.FromTop());
+        foreach (var child in SceneObject.Children)
+        {
+            if (ChildRect(child) is { } childRect)
+            {
+                var height = ChildHeight(childRect);
+                Place(childRect, Axis.Vertical, top, height);
+                top += height + Spacing;
+            }
+        }
+    }
+
+    private float ChildHeight(RectTransform rect) =>
+        ChildControlHeight ? PreferredSize(rect, Axis.Vertical) : rect.CanvasRect.Height;
+
+    private static RectTransform? ChildRect(SceneObject child) =>
+        child.ActiveInHierarchy ? child.GetComponent<RectTransform>() : null;
+
+    // A child's own wish: a layout element's preferred size, else its current size.
+    private static float PreferredSize(RectTransform rect, Axis axis)
+    {
+        foreach (var component in rect.SceneObject.Components)
+        {
+            if (component is ILayoutElement element && component.IsActive)
+            {
+                return axis == Axis.Horizontal ? element.PreferredWidth : element.PreferredHeight;
+            }
+        }
+
+        var area = rect.CanvasRect;
+        return axis == Axis.Horizontal ? area.Width : area.Height;
+    }
+
+    // Puts a child `offset` units in from the group's left (or down from its top) with the given size along the axis.
+    private static void Place(RectTransform rect, Axis axis, float offset, float size)
+    {
+        var anchorMin = rect.AnchorMin;
+        var anchorMax = rect.AnchorMax;
+        var position = rect.AnchoredPosition;
+        var delta = rect.SizeDelta;
+        if (axis == Axis.Horizontal)
+        {
+            anchorMin.X = anchorMax.X = 0f;
+            position.X = offset + (size * rect.Pivot.X);
+            delta.X = size;
+        }
+        else
+        {
+            anchorMin.Y = anchorMax.Y = 1f;
+            position.Y = -offset - (size * (1f - rect.Pivot.Y));
+            delta.Y = size;
+        }
+
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = delta;
+    }
+}

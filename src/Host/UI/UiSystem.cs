@@ -1,0 +1,65 @@
+using System.Runtime.CompilerServices;
+using GameHost.UI.Drawing;
+using GameHost.UI.Events;
+using GameHost.UI.Layout;
+using GameHost.UI.Text;
+
+namespace GameHost.UI;
+
+/// <summary>
+/// The UI of one host: the pointer event system in the frame's input phase, and at the end of every frame the layout
+/// pass and the draw list, after which <see cref="DrawListBuilt"/> tells the window to draw it.
+/// </summary>
+public sealed class UiSystem
+{
+    private static readonly ConditionalWeakTable<Host, UiSystem> s_installed = [];
+    private readonly Host _host;
+    private readonly UiRenderer _renderer = new();
+
+    private UiSystem(Host host)
+    {
+        _host = host;
+        Events = new PointerEventSystem(host);
+    }
+
+    public PointerEventSystem Events { get; }
+
+    public UiLayout Layout { get; } = new();
+
+    public DrawList DrawList { get; } = new();
+
+    /// <summary>The metrics text is laid out with; the window sets its font's. Headless ones until then.</summary>
+    public IFontMetrics FontMetrics { get; set; } = HeadlessFontMetrics.Instance;
+
+    /// <summary>Raised at the end of every frame with the new draw list.</summary>
+    public event Action<DrawList>? DrawListBuilt;
+
+    /// <summary>Adds the UI to a host; a second call returns the UI already there.</summary>
+    public static UiSystem Install(Host host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (s_installed.TryGetValue(host, out var installed))
+        {
+            return installed;
+        }
+
+        var ui = new UiSystem(host);
+        s_installed.Add(host, ui);
+        host.AddInputSystem(ui.Events);
+        host.FrameEnded += ui.Refresh;
+        return ui;
+    }
+
+    /// <summary>The UI of a host, or null when none has been installed.</summary>
+    public static UiSystem? Find(Host host) => s_installed.TryGetValue(host, out var ui) ? ui : null;
+
+    internal static IFontMetrics FontMetricsFor(Host host) => Find(host)?.FontMetrics ?? HeadlessFontMetrics.Instance;
+
+    /// <summary>Lays the UI out and rebuilds the draw list now, as the end of a frame does.</summary>
+    public void Refresh()
+    {
+        Layout.Run(_host);
+        _renderer.Build(_host, DrawList);
+        DrawListBuilt?.Invoke(DrawList);
+    }
+}
