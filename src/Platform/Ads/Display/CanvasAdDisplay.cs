@@ -3,12 +3,15 @@ using GameHost;
 
 namespace DevicePlatform.Ads.Display;
 
-/// <summary>Draws a network's ads as scene objects on a top canvas of their own, kept across scene loads.</summary>
+/// <summary>
+/// Draws a network's ads as scene objects on top canvases of their own, kept across scene loads: made when an ad
+/// shows, destroyed when it closes. The root objects are named after the network ("FirstNetworkBanner" ...).
+/// </summary>
 internal sealed class CanvasAdDisplay(Host host, string networkName) : IAdDisplay
 {
     public IBannerOverlay ShowBanner(AdCreative creative, BannerPosition position, BannerSize size, Action clicked) =>
-        throw new NotImplementedException($"{host} {networkName}");
+        new BannerOverlay(host, $"{networkName}NetworkBanner", creative, position, size, clicked);
 
     public IFullScreenOverlay ShowFullScreen(AdCreative creative, bool rewarded, double countdownSeconds, Action closeClicked, Action adClicked) =>
-        throw new NotImplementedException();
+        new FullScreenOverlay(host, $"{networkName}NetworkFullScreenAd", creative, rewarded, countdownSeconds, closeClicked, adClicked);
 }

@@ -36,6 +36,7 @@ public sealed partial class FirstAdNetwork : IDisposable
         Executor = new MainThreadExecutor(host.Log);
         _timeline = new AdTimeline(host);
         _events = new EventThread(host.Log);
+        Pictures = new AdPictures(Path.Combine(host.Folders.PersistentDataFolder, "ad-cache"));
 
         // The executor goes first: what an event hands back in one frame runs in a later one, whatever the threads do.
         host.AddFrameSystem(Executor);
@@ -79,6 +80,8 @@ public sealed partial class FirstAdNetwork : IDisposable
     internal IAdDisplay Display { get; }
 
     internal AdTimeline Timeline => _timeline;
+
+    internal AdPictures Pictures { get; }
 
     /// <summary>Installs the network on a host, with its ads drawn on the host's canvas; replaces one installed before.</summary>
     public static FirstAdNetwork Install(Host host, AdSimulation simulation) => Install(host, simulation, new CanvasAdDisplay(host, "First"));

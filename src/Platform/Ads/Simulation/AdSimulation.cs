@@ -20,7 +20,10 @@ public sealed class AdSimulation
 
     private readonly Random _random;
     private readonly object _gate = new();
+    private readonly Queue<LoadOutcome> _queuedOutcomes = new();
+    private readonly Queue<AdCreative> _queuedCreatives = new();
     private int _nextCreative;
+    private int _showsToFail;
 
     public AdSimulation(AdProfile profile, int seed = 0)
     {
@@ -41,7 +44,44 @@ public sealed class AdSimulation
         _ => TestInitializationDelay,
     };
 
-    public LoadOutcome NextLoad() => Profile switch
+    /// <summary>Makes the next loads answer so, one outcome each, before the profile decides again; for scripted runs and tests.</summary>
+    public void QueueOutcomes(params LoadOutcome[] outcomes)
+    {
+        lock (_gate)
+        {
+            foreach (var outcome in outcomes)
+            {
+                _queuedOutcomes.Enqueue(outcome);
+            }
+        }
+    }
+
+    /// <summary>Makes the next filled loads serve these ads, one each, before the usual ones.</summary>
+    public void QueueCreatives(params AdCreative[] creatives)
+    {
+        lock (_gate)
+        {
+            foreach (var creative in creatives)
+            {
+                _queuedCreatives.Enqueue(creative);
+            }
+        }
+    }
+
+    public LoadOutcome NextLoad()
+    {
+        lock (_gate)
+        {
+            if (_queuedOutcomes.TryDequeue(out var queued))
+            {
+                return queued;
+            }
+        }
+
+        return ProfileLoad();
+    }
+
+    private LoadOutcome ProfileLoad() => Profile switch
     {
         AdProfile.Instant => new LoadOutcome(0, true),
         AdProfile.None => new LoadOutcome(TestLatency, false),
@@ -49,8 +89,30 @@ public sealed class AdSimulation
         _ => new LoadOutcome(TestLatency, true),
     };
 
+    /// <summary>Makes the next <paramref name="count"/> shows fail, whatever the profile; for scripted runs and tests.</summary>
+    public void FailNextShows(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        lock (_gate)
+        {
+            _showsToFail += count;
+        }
+    }
+
     /// <summary>True when the show that is about to start fails instead.</summary>
-    public bool NextShowFails() => Profile == AdProfile.Flaky && Chance(FlakyShowFailureChance);
+    public bool NextShowFails()
+    {
+        lock (_gate)
+        {
+            if (_showsToFail > 0)
+            {
+                _showsToFail--;
+                return true;
+            }
+        }
+
+        return Profile == AdProfile.Flaky && Chance(FlakyShowFailureChance);
+    }
 
     /// <summary>How long a full-screen ad counts down; a rewarded ad grants its reward only when this has run out.</summary>
     public double CountdownSeconds(bool rewarded) => Profile switch
@@ -66,9 +128,14 @@ public sealed class AdSimulation
     public AdCreative NextCreative()
     {
         var pool = AdCreatives.All;
-        if (Profile != AdProfile.Flaky)
+        lock (_gate)
         {
-            lock (_gate)
+            if (_queuedCreatives.TryDequeue(out var queued))
+            {
+                return queued;
+            }
+
+            if (Profile != AdProfile.Flaky)
             {
                 return pool[_nextCreative++ % pool.Count];
             }
