@@ -90,8 +90,8 @@ public class SequenceTests
 
         scene.RunUntil(1.0);
 
-        // RunUntil counts the frame after it returns, so the time read inside a frame is the one before it.
-        Assert.Equal(["empty complete at 0.00", "callback at 0.25", "complete at 0.25"], ran);
+        // An empty sequence ends in the first frame after it is made.
+        Assert.Equal(["empty complete at 0.05", "callback at 0.30", "complete at 0.30"], ran);
         Assert.False(empty.IsPlaying);
     }
 

@@ -31,7 +31,7 @@ public sealed class TweenScene : IDisposable
 
     public TweenEngine Engine => TweenEngine.For(Test.Host);
 
-    /// <summary>Seconds played since the scene was set up.</summary>
+    /// <summary>Seconds played since the scene was set up; inside a frame, the time at that frame's end.</summary>
     public double Now => _frames * FrameSeconds;
 
     /// <summary>Runs frames until <paramref name="seconds"/> have passed since set-up.</summary>
@@ -39,8 +39,8 @@ public sealed class TweenScene : IDisposable
     {
         while (Now < seconds - 1e-9)
         {
-            Test.Host.Step(FrameSeconds);
             _frames++;
+            Test.Host.Step(FrameSeconds);
         }
     }
 

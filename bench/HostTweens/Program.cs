@@ -1,0 +1,12 @@
+using HostTweensBench;
+
+// Many tween sequences playing at once in the host's frame loop, beside a plain loop doing the same arithmetic.
+var filter = args.Length > 0 ? args[0] : "";
+const int Count = 1_000;
+
+if ("tweens-1000".StartsWith(filter, StringComparison.Ordinal))
+{
+    using var scene = new TweenBenchScene(Count);
+    var plain = new PlainInterpolation(scene.Transforms, scene.Images, scene.Ends);
+    Report.Compare("tweens-1000 vs plain-loop", scene.MeasureFrames, plain.MeasureFrames, scene.AllocatedPerFrame());
+}

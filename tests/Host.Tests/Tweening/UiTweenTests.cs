@@ -1,0 +1,120 @@
+using System.Numerics;
+using GameHost.Scene;
+using GameHost.Tweening;
+using GameHost.UI;
+using GameHost.UI.Controls;
+
+namespace GameHost.Tests.Tweening;
+
+/// <summary>The move and fade tweens on real controls, built the way a popup builds its show and hide sequences.</summary>
+public class UiTweenTests
+{
+    private static readonly Vector2 s_hidden = new(0, -800);
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_Panel_Jumps_To_Its_From_Position_And_Moves_To_Its_To_Position_In_Half_A_Second(bool hiding)
+    {
+        using var scene = new TweenScene();
+        var panel = Panel();
+        var (from, to) = hiding ? (Vector2.Zero, s_hidden) : (s_hidden, Vector2.Zero);
+
+        panel.LocalPosition = from;
+        scene.Engine.Sequence().Append(UiTweens.MoveLocalPosition(panel, to, 0.5f));
+
+        scene.RunUntil(0.25);
+        var halfway = panel.LocalPosition;
+        scene.RunUntil(0.5);
+
+        // The default out-quad easing covers three quarters of the way by half time.
+        AssertNear(from + ((to - from) * 0.75f), halfway);
+        Assert.Equal(to, panel.LocalPosition);
+    }
+
+    [Fact]
+    public void A_Fade_Changes_Only_The_Alpha_Of_The_Image()
+    {
+        using var scene = new TweenScene();
+        var image = Panel().GetComponent<Image>()!;
+        image.Color = new Color(0.2f, 0.4f, 0.6f, 0f);
+        scene.Engine.Sequence().Append(UiTweens.FadeImage(image, 1f, 0.3f));
+
+        scene.RunUntil(0.15);
+        Assert.Equal(0.75f, image.Color.A, 0.001f);
+        scene.RunUntil(0.3);
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 1f), image.Color);
+    }
+
+    [Fact]
+    public void A_Move_With_A_Joined_Shorter_Fade_Ends_When_The_Move_Does()
+    {
+        using var scene = new TweenScene();
+        var panel = Panel();
+        var image = panel.GetComponent<Image>()!;
+        panel.LocalPosition = s_hidden;
+        image.Color = image.Color.WithAlpha(0);
+        double? unblockedAt = null;
+        scene.Engine.Sequence()
+            .Append(UiTweens.MoveLocalPosition(panel, Vector2.Zero, 0.5f))
+            .Join(UiTweens.FadeImage(image, 1f, 0.3f))
+            .AppendCallback(() => unblockedAt = scene.Now);
+
+        scene.RunUntil(0.3);
+        Assert.Equal((1f, true), (image.Color.A, panel.LocalPosition.Y < 0));
+        Assert.Null(unblockedAt);
+
+        scene.RunUntil(0.5);
+        Assert.Equal(Vector2.Zero, panel.LocalPosition);
+        Assert.Equal(0.5, unblockedAt!.Value, 6);
+    }
+
+    [Fact]
+    public void A_Move_Sets_Fractional_Positions_Unless_Snapping_Is_Asked_For()
+    {
+        using var scene = new TweenScene();
+        var (smooth, snapped) = (Panel(), Panel());
+        scene.Engine.Sequence()
+            .Append(UiTweens.MoveLocalPosition(smooth, new Vector2(10, 3), 1f))
+            .Join(UiTweens.MoveLocalPosition(snapped, new Vector2(10, 3), 1f, snapping: true));
+
+        scene.RunUntil(0.35);
+
+        Assert.NotEqual(0f, smooth.LocalPosition.X % 1f);
+        Assert.Equal(new Vector2(MathF.Round(snapped.LocalPosition.X), MathF.Round(snapped.LocalPosition.Y)), snapped.LocalPosition);
+        Assert.InRange(snapped.LocalPosition.X, 5, 6);
+    }
+
+    [Fact]
+    public void Destroying_A_Panel_While_It_Fades_Ends_Its_Tweens_Without_An_Error()
+    {
+        using var scene = new TweenScene();
+        var panel = Panel();
+        var completed = false;
+        scene.Engine.Sequence()
+            .Append(UiTweens.MoveLocalPosition(panel, Vector2.Zero, 0.5f))
+            .Join(UiTweens.FadeImage(panel.GetComponent<Image>()!, 0f, 0.5f))
+            .OnComplete(() => completed = true);
+
+        scene.RunUntil(0.2);
+        panel.SceneObject.Destroy();
+        scene.RunUntil(0.6);
+
+        Assert.True(completed);
+        Assert.Empty(scene.Test.Log.Entries);
+    }
+
+    // A panel inside a root rectangle: local positions are taken relative to the parent's rectangle.
+    private static RectTransform Panel()
+    {
+        var root = new SceneObject("root");
+        root.AddComponent<RectTransform>();
+        var panel = new SceneObject("panel", root);
+        var rect = panel.AddComponent<RectTransform>();
+        panel.AddComponent<Image>();
+        return rect;
+    }
+
+    private static void AssertNear(Vector2 expected, Vector2 actual) =>
+        Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"expected {expected}, got {actual}");
+}
