@@ -1,0 +1,130 @@
+using GameHost;
+using GameHost.Input;
+using GameHost.Scene;
+
+namespace Desktop.Automation;
+
+/// <summary>
+/// Runs a parsed script against the running host, frame by frame, the way a user would drive the app. The first
+/// command that does not hold stops the script: its message names the line and the command, and the exit code is 1.
+/// </summary>
+internal sealed class AutomationRunner(Host host, IFrameDriver frames, TextWriter error)
+{
+    /// <summary>Runs the commands in order; 0 when all held, 1 when one failed.</summary>
+    public int Run(IReadOnlyList<ScriptCommand> commands)
+    {
+        foreach (var command in commands)
+        {
+            try
+            {
+                if (host.IsQuitting)
+                {
+                    throw new ScriptFailure("the app quit before this command");
+                }
+
+                if (!frames.IsOpen)
+                {
+                    throw new ScriptFailure("the window was closed");
+                }
+
+                if (!Execute(command))
+                {
+                    return 0;
+                }
+            }
+            catch (Exception e) when (e is ScriptFailure or AmbiguousPathException)
+            {
+                var message = $"{command}: {e.Message}";
+                host.Log.Error($"Automation stopped at {message}");
+                error.WriteLine($"error: {message}");
+                return 1;
+            }
+        }
+
+        return 0;
+    }
+
+    /// <summary>Runs one command; false when the script ends here.</summary>
+    private bool Execute(ScriptCommand command)
+    {
+        switch (command.Verb)
+        {
+            case ScriptVerb.Wait:
+                RunFramesFor(command.Number, () => false);
+                break;
+            case ScriptVerb.WaitFor:
+                if (!RunFramesFor(command.Number, () => PathLookup.Find(host, command.Path) is { ActiveInHierarchy: true }))
+                {
+                    throw new ScriptFailure($"{command.Path} {Describe(PathLookup.Find(host, command.Path))} after {command.Number:0.###} s");
+                }
+
+                break;
+            case ScriptVerb.Click:
+                SceneClick.Click(host, Shown(command.Path));
+                frames.RunFrame();
+                break;
+            case ScriptVerb.KeyBack:
+                host.Input.PressKey(HostKey.Back);
+                frames.RunFrame();
+                break;
+            case ScriptVerb.Touches:
+                host.Input.SetTouchCount((int)command.Number);
+                frames.RunFrame();
+                break;
+            case ScriptVerb.Expect:
+                var found = Existing(command.Path);
+                if (found.ActiveInHierarchy != command.Visible)
+                {
+                    throw new ScriptFailure($"{command.Path} is {(found.ActiveInHierarchy ? "visible" : "hidden")}");
+                }
+
+                break;
+            case ScriptVerb.ExpectText:
+                var text = SceneDump.TextOf(Existing(command.Path));
+                if (text != command.Text)
+                {
+                    throw new ScriptFailure(text is null ? $"{command.Path} has no text" : $"{command.Path} reads \"{text}\"");
+                }
+
+                break;
+            case ScriptVerb.Screenshot:
+                frames.Screenshot(Path.GetFullPath(command.Text));
+                break;
+            case ScriptVerb.Dump:
+                SceneDump.Write(host, Path.GetFullPath(command.Text));
+                break;
+            case ScriptVerb.Quit:
+                return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Runs frames until <paramref name="done"/> holds or <paramref name="seconds"/> of frame time have passed.</summary>
+    private bool RunFramesFor(double seconds, Func<bool> done)
+    {
+        var end = host.Time.Time + seconds;
+        while (!done())
+        {
+            if (host.Time.Time >= end - 1e-9 || !frames.IsOpen || host.IsQuitting)
+            {
+                return false;
+            }
+
+            frames.RunFrame();
+        }
+
+        return true;
+    }
+
+    private SceneObject Existing(string path) =>
+        PathLookup.Find(host, path) ?? throw new ScriptFailure($"no object is named {path}");
+
+    private SceneObject Shown(string path)
+    {
+        var found = Existing(path);
+        return found.ActiveInHierarchy ? found : throw new ScriptFailure($"{path} is hidden");
+    }
+
+    private static string Describe(SceneObject? found) => found is null ? "does not exist" : "is still hidden";
+}

@@ -1,0 +1,15 @@
+using GameHost;
+
+namespace Desktop.Automation;
+
+/// <summary>Frames on the host's manual clock, 60 simulated frames a second, as fast as the machine allows.</summary>
+internal sealed class HeadlessFrameDriver(Host host) : IFrameDriver
+{
+    public const double FrameSeconds = 1.0 / 60;
+
+    public bool IsOpen => true;
+
+    public void RunFrame() => host.Step(FrameSeconds);
+
+    public void Screenshot(string path) => throw new ScriptFailure("screenshots need the window, and this run is headless");
+}

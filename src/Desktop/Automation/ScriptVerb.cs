@@ -1,0 +1,16 @@
+namespace Desktop.Automation;
+
+/// <summary>The automation commands, one per script line.</summary>
+internal enum ScriptVerb
+{
+    Wait,
+    WaitFor,
+    Click,
+    KeyBack,
+    Touches,
+    Expect,
+    ExpectText,
+    Screenshot,
+    Dump,
+    Quit,
+}

@@ -1,0 +1,27 @@
+namespace Desktop.Launch;
+
+/// <summary>What the app was started with, from the command line.</summary>
+internal sealed record LaunchOptions
+{
+    public required string DataDir { get; init; }
+
+    /// <summary>The game's com.mojang folder; null to detect it.</summary>
+    public string? GamesDir { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>The ad simulation profile: test, instant, none or flaky.</summary>
+    public string Ads { get; init; } = "test";
+
+    /// <summary>The language at start as the localization data names it; null for the stored or default one.</summary>
+    public string? Lang { get; init; }
+
+    /// <summary>The program that opens files and addresses; null for the system's handler.</summary>
+    public string? Opener { get; init; }
+
+    /// <summary>An automation script to run before quitting; null for an interactive run.</summary>
+    public string? Script { get; init; }
+
+    /// <summary>The first scene: the app's own, or the small built-in demo scene that window checks load.</summary>
+    public string Scene { get; init; } = SceneNames.App;
+}

@@ -1,0 +1,3 @@
+using Desktop.Launch;
+
+return RootCommandLine.Create().Parse(args).Invoke();

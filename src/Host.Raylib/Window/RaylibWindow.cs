@@ -1,0 +1,204 @@
+using GameHost.Input;
+using GameHost.Logging;
+using GameHost.Raylib.Input;
+using GameHost.Raylib.Rendering;
+using GameHost.Raylib.Text;
+using GameHost.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace GameHost.Raylib.Window;
+
+/// <summary>
+/// The native window: it feeds input to the host, runs the host's frames at the display's rate, and draws a frame
+/// only when the picture changed; otherwise it just polls events and sleeps, so an idle app costs next to nothing.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    private readonly HostLog _log;
+    private readonly FramePacer _pacer;
+    private readonly RaylibInputFeeder _input = new();
+    private readonly DrawListRenderer _renderer;
+    private Host? _host;
+    private bool _mustDraw = true;
+    private bool _focused;
+    private bool _presentedOnce;
+
+    private RaylibWindow(HostLog log, ScreenModel screen, double framesPerSecond)
+    {
+        _log = log;
+        Screen = screen;
+        _pacer = new FramePacer(framesPerSecond);
+        Font = RaylibFont.Load(log);
+        _renderer = new DrawListRenderer(Font, log);
+        _focused = IsWindowFocused();
+    }
+
+    /// <summary>The window's screen in pixels, for the host to lay the app out in.</summary>
+    public ScreenModel Screen { get; }
+
+    public RaylibFont Font { get; }
+
+    public bool IsOpen { get; private set; } = true;
+
+    /// <summary>Frames presented so far; the idle loop leaves it standing.</summary>
+    public long PresentedFrames { get; private set; }
+
+    /// <summary>Raised once, right after the first frame was presented.</summary>
+    public event Action? FirstFramePresented;
+
+    /// <summary>Opens the window, scaled to the display and centred on it.</summary>
+    public static RaylibWindow Open(WindowOptions options, HostLog log)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        InitWindow(options.LogicalWidth, options.LogicalHeight, options.Title);
+        if (!IsWindowReady())
+        {
+            throw new WindowUnavailableException("No window could be opened (is there a display?); run with --headless to go without one.");
+        }
+
+        // Escape is the device's back key here, not a way out.
+        SetExitKey(KeyboardKey.Null);
+        var monitor = GetCurrentMonitor();
+
+        // macOS already counts the window in points that the system scales.
+        var scale = OperatingSystem.IsMacOS() ? 1 : GetWindowScaleDPI().X;
+        var (width, height) = WindowSize.Fit(options.LogicalWidth, options.LogicalHeight, scale, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+        if (width != GetScreenWidth() || height != GetScreenHeight())
+        {
+            SetWindowSize(width, height);
+            SetWindowPosition(Math.Max(0, (GetMonitorWidth(monitor) - width) / 2), Math.Max(0, (GetMonitorHeight(monitor) - height) / 2));
+        }
+
+        var refresh = GetMonitorRefreshRate(monitor);
+        var rate = options.FrameRateCap ?? (refresh > 0 ? refresh : 60);
+        // The new size reaches the library with the next events; a window manager that gives another one is heard then.
+        var screen = new ScreenModel(width, height, 160 * (float)width / options.LogicalWidth);
+        var window = new RaylibWindow(log, screen, rate);
+        log.Info($"Window of {screen.Width}x{screen.Height} pixels, {(rate > 0 ? $"at most {rate}" : "unlimited")} frames per second, text in {window.Font.Source}.");
+        return window;
+    }
+
+    /// <summary>Connects the window to the host that it shows and feeds.</summary>
+    public void Attach(Host host)
+    {
+        _host = host;
+        var ui = UiSystem.Install(host);
+        ui.FontMetrics = Font;
+        _renderer.Attach(ui.DrawList);
+    }
+
+    /// <summary>One turn of the loop: input, the host's frame, a drawn frame if anything changed, then the wait for the next turn.</summary>
+    public void RunFrame()
+    {
+        var host = _host ?? throw new InvalidOperationException("The window has no host attached.");
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        if (WindowShouldClose())
+        {
+            IsOpen = false;
+            host.Quit();
+            return;
+        }
+
+        NoticeWindowChanges(host);
+        _input.Feed(host.Input);
+        host.RunFrame();
+        if (host.IsQuitting)
+        {
+            IsOpen = false;
+            return;
+        }
+
+        if (_mustDraw || _renderer.HasChanges)
+        {
+            Present(null);
+        }
+        else
+        {
+            PollInputEvents();
+        }
+
+        _pacer.WaitForNextFrame();
+    }
+
+    /// <summary>Draws the current picture and writes it to a PNG file.</summary>
+    public void Screenshot(string path)
+    {
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            throw new IOException($"{path}: screenshots are PNG files and need the .png ending");
+        }
+
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        Present(path);
+    }
+
+    public void Dispose()
+    {
+        _renderer.Dispose();
+        Font.Dispose();
+        CloseWindow();
+        IsOpen = false;
+    }
+
+    private void NoticeWindowChanges(Host host)
+    {
+        if (IsWindowResized())
+        {
+            host.Screen.Resize(GetRenderWidth(), GetRenderHeight());
+            _mustDraw = true;
+        }
+
+        // Without a compositor a window that comes back to the front may have lost its picture.
+        var focused = IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            _mustDraw = true;
+        }
+    }
+
+    private void Present(string? screenshotPath)
+    {
+        BeginDrawing();
+        _renderer.Draw();
+        if (screenshotPath is not null)
+        {
+            Capture(screenshotPath);
+        }
+
+        EndDrawing();
+        _mustDraw = false;
+        PresentedFrames++;
+        if (!_presentedOnce)
+        {
+            _presentedOnce = true;
+            FirstFramePresented?.Invoke();
+        }
+    }
+
+    private void Capture(string path)
+    {
+        // The batch holds what was drawn last; it must reach the frame buffer before the pixels are read.
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        try
+        {
+            if (!ExportImage(image, path))
+            {
+                throw new IOException($"{path}: the screenshot could not be written");
+            }
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+
+        _log.Info($"Screenshot: {path}");
+    }
+}
