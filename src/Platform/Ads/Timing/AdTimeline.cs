@@ -14,7 +14,6 @@ internal sealed class AdTimeline : IFrameSystem
     private readonly int _mainThreadId;
     private readonly object _gate = new();
     private readonly List<Step> _waiting = [];
-    private readonly List<Step> _due = [];
     private long _nextOrder;
     private bool _stopped;
 
@@ -74,6 +73,7 @@ internal sealed class AdTimeline : IFrameSystem
     {
         var now = Now;
         var frame = _host.Time.FrameCount;
+        List<Step>? due = null;
         lock (_gate)
         {
             if (_stopped)
@@ -92,20 +92,18 @@ internal sealed class AdTimeline : IFrameSystem
 
                 if (step.Frame < frame && now >= step.Due)
                 {
-                    _due.Add(step);
+                    (due ??= []).Add(step);
                     _waiting.RemoveAt(i);
                 }
             }
         }
 
-        if (_due.Count == 0)
+        if (due is null)
         {
             return;
         }
 
-        _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
-        var due = _due.ToArray();
-        _due.Clear();
+        due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
         foreach (var step in due)
         {
             try
