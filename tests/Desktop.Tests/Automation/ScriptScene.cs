@@ -1,0 +1,86 @@
+using System.Numerics;
+using GameHost;
+using GameHost.Input;
+using GameHost.Scene;
+using GameHost.Tasks;
+using GameHost.UI;
+using GameHost.UI.Controls;
+
+namespace Desktop.Tests.Automation;
+
+/// <summary>
+/// The scene the runner tests drive: a canvas with a panel holding a button that counts clicks and its label, a hidden
+/// button, a popup with a second okBtn, and a notice that shows itself one second after the start.
+/// </summary>
+internal sealed class ScriptScene
+{
+    public int Clicks { get; private set; }
+
+    public int HiddenClicks { get; private set; }
+
+    public BackKeyWatcher Watcher { get; private set; } = null!;
+
+    public void Build()
+    {
+        var canvas = new SceneObject("Screen");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        Watcher = canvas.AddComponent<BackKeyWatcher>();
+
+        var panel = Rect(new SceneObject("Panel", canvas), Vector2.Zero, new Vector2(400, 600));
+        var ok = Rect(new SceneObject("okBtn", panel), new Vector2(0, -100), new Vector2(200, 80));
+        ok.AddComponent<Image>();
+        var label = Rect(new SceneObject("label", ok), Vector2.Zero, new Vector2(200, 80));
+        var text = label.AddComponent<TextLabel>(t => t.Text = "Pressed 0 times");
+        ok.AddComponent<Button>().OnClick.AddListener(() => text.Text = $"Pressed {++Clicks} times");
+
+        var hidden = Rect(new SceneObject("hiddenBtn", panel), new Vector2(0, 100), new Vector2(200, 80));
+        hidden.AddComponent<Image>();
+        hidden.AddComponent<Button>().OnClick.AddListener(() => HiddenClicks++);
+        hidden.SetActive(false);
+
+        var popup = Rect(new SceneObject("Popup", canvas), new Vector2(0, 300), new Vector2(200, 100));
+        Rect(new SceneObject("okBtn", popup), Vector2.Zero, new Vector2(100, 50)).AddComponent<Image>();
+
+        var notice = Rect(new SceneObject("notice", panel), new Vector2(0, 250), new Vector2(300, 40));
+        notice.AddComponent<TextLabel>(t => t.Text = "Ready <link=\"help\">help</link>");
+        notice.SetActive(false);
+        canvas.AddComponent<DelayedShow>(d => d.Target = notice);
+    }
+
+    private static SceneObject Rect(SceneObject sceneObject, Vector2 offset, Vector2 size)
+    {
+        sceneObject.AddComponent<RectTransform>(r =>
+        {
+            r.AnchoredPosition = offset;
+            r.SizeDelta = size;
+        });
+        return sceneObject;
+    }
+
+    /// <summary>Counts the frames in which the device's back key went down.</summary>
+    internal sealed class BackKeyWatcher : Component
+    {
+        public int BackKeys { get; private set; }
+
+        protected override void EveryFrame()
+        {
+            if (Host.Input.BackKeyDown)
+            {
+                BackKeys++;
+            }
+        }
+    }
+
+    /// <summary>Shows its target one second of frame time after the first frame.</summary>
+    internal sealed class DelayedShow : Component
+    {
+        public SceneObject? Target { get; set; }
+
+        protected override IEnumerator<FrameWait>? BeforeFirstFrameTask()
+        {
+            yield return FrameWait.Seconds(1);
+            Target?.SetActive(true);
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using Desktop.Shell;
+using GameHost.Logging;
+using TestSupport;
+
+namespace Desktop.Tests.Shell;
+
+public sealed class DesktopShellTests : IDisposable
+{
+    private readonly TempFolder _folder = new("shell-test");
+    private readonly HostLog _log = new();
+    private readonly LogCapture _capture;
+
+    public DesktopShellTests() => _capture = _log.Capture();
+
+    [Theory]
+    [InlineData("https://example.com/help?a=1&b=2;rm -rf ~")]
+    [InlineData("mailto:support@example.com?subject=Hello world")]
+    [InlineData("/tmp/packs/$(whoami) `id`.mcpack")]
+    public void Hands_the_address_to_the_opener_as_its_one_argument_untouched(string address)
+    {
+        var opener = WriteOpener();
+
+        new DesktopShell(_log, opener).OpenAddress(address);
+
+        Assert.Equal(address + "\n", WaitForFile(_folder.Combine("opened.txt")));
+        Assert.Contains($"Open: {address}", _capture.Messages);
+    }
+
+    [Theory]
+    [InlineData("--help", "starts with '-'")]
+    [InlineData("javascript:alert(1)", "neither a web or mail address nor a full file path")]
+    [InlineData("relative/file.mcpack", "neither a web or mail address nor a full file path")]
+    [InlineData("https://example.com/\nsecond", "control characters")]
+    [InlineData(" ", "empty")]
+    public void Refuses_an_address_that_could_be_taken_for_something_else(string address, string reason)
+    {
+        var opener = WriteOpener();
+
+        new DesktopShell(_log, opener).OpenAddress(address);
+
+        var entry = Assert.Single(_capture.Entries);
+        Assert.Equal(LogLevel.Error, entry.Level);
+        Assert.Contains(reason, entry.Message);
+        Thread.Sleep(200);
+        Assert.False(File.Exists(_folder.Combine("opened.txt")));
+    }
+
+    [Fact]
+    public void Writes_one_clear_error_line_when_the_opener_cannot_start()
+    {
+        var missing = _folder.Combine("no-such-opener");
+
+        new DesktopShell(_log, missing).OpenAddress("https://example.com/");
+
+        var entry = Assert.Single(_capture.Entries);
+        Assert.Equal(LogLevel.Error, entry.Level);
+        Assert.StartsWith($"Cannot open \"https://example.com/\": starting {missing} failed:", entry.Message);
+    }
+
+    public void Dispose()
+    {
+        _capture.Dispose();
+        _log.Dispose();
+        _folder.Dispose();
+    }
+
+    /// <summary>An opener (a POSIX shell script) that writes the arguments it got, one a line.</summary>
+    private string WriteOpener()
+    {
+        var path = _folder.Combine("opener.sh");
+        File.WriteAllText(path, $"#!/bin/sh\nprintf '%s\\n' \"$@\" > '{_folder.Combine("opened.tmp")}'\nmv '{_folder.Combine("opened.tmp")}' '{_folder.Combine("opened.txt")}'\n");
+        if (!OperatingSystem.IsWindows())
+        {
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+
+        return path;
+    }
+
+    private static string WaitForFile(string path)
+    {
+        for (var i = 0; i < 100 && !File.Exists(path); i++)
+        {
+            Thread.Sleep(50);
+        }
+
+        return File.ReadAllText(path);
+    }
+}
