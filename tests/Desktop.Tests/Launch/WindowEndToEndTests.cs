@@ -1,0 +1,93 @@
+using System.Text.Json;
+using TestSupport;
+
+namespace Desktop.Tests.Launch;
+
+public sealed class WindowEndToEndTests : IDisposable
+{
+    private readonly TempFolder _folder = new("window-e2e");
+
+    [WindowFact]
+    public void Clicks_a_button_in_the_real_window_and_takes_a_screenshot_of_the_window()
+    {
+        var shot = _folder.Combine("shots", "demo.png");
+        var dump = _folder.Combine("tree.json");
+        var script = _folder.Combine("demo.script");
+        File.WriteAllText(script, $"""
+            waitfor DemoScreen/clickButton
+            click clickButton
+            expecttext clickCount Clicks: 1
+            dump {dump}
+            screenshot {shot}
+            quit
+            """);
+
+        var (exitCode, output, error) = XvfbRun.Run("--scene", "demo", "--data-dir", _folder.Combine("data"), "--script", script);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}\n{error}");
+        using var tree = JsonDocument.Parse(File.ReadAllText(dump));
+        var screen = tree.RootElement.GetProperty("screen");
+        var picture = PngPicture.Read(shot);
+        Assert.Equal(screen.GetProperty("width").GetInt32(), picture.Width);
+        Assert.Equal(screen.GetProperty("height").GetInt32(), picture.Height);
+        Assert.True(picture.ColourCount() > 50, $"the screenshot has only {picture.ColourCount()} colours");
+
+        // The background's colour in a corner, and the button's own colour just inside its left edge.
+        AssertColour(picture, 3, 3, 0x1E, 0x2A, 0x38);
+        var button = FindRect(tree.RootElement, "DemoScreen/clickButton");
+        AssertColour(picture, (int)(button.X + 12), (int)(button.Y + (button.Height / 2)), 0x3F, 0xA3, 0x4D);
+        Assert.Contains("Screenshot: " + shot, File.ReadAllText(_folder.Combine("data", "logs", "host.log")));
+    }
+
+    [Fact]
+    public void Runs_the_same_script_headless_and_fails_only_at_the_screenshot()
+    {
+        var script = _folder.Combine("demo.script");
+        File.WriteAllText(script, "click clickButton\nexpecttext clickCount Clicks: 1\nscreenshot shot.png\nquit\n");
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        var exitCode = Desktop.Launch.RootCommandLine.Create()
+            .Parse(["--headless", "--scene", "demo", "--data-dir", _folder.Combine("data"), "--script", script])
+            .Invoke(new System.CommandLine.InvocationConfiguration { Output = output, Error = error });
+
+        Assert.Equal(1, exitCode);
+        Assert.Equal($"error: line 3: screenshot shot.png: screenshots need the window, and this run is headless", error.ToString().TrimEnd());
+        Assert.Contains("[info] Quitting.", output.ToString());
+    }
+
+    [Theory]
+    [InlineData("--ads", "sometimes")]
+    [InlineData("--scene", "menu")]
+    public void Refuses_an_option_value_outside_its_choices(string option, string value)
+    {
+        var error = new StringWriter();
+
+        var exitCode = Desktop.Launch.RootCommandLine.Create()
+            .Parse(["--headless", option, value])
+            .Invoke(new System.CommandLine.InvocationConfiguration { Output = new StringWriter(), Error = error });
+
+        Assert.NotEqual(0, exitCode);
+        Assert.Contains(value, error.ToString());
+    }
+
+    public void Dispose() => _folder.Dispose();
+
+    private static void AssertColour(PngPicture picture, int x, int y, byte r, byte g, byte b)
+    {
+        var at = ((y * picture.Width) + x) * picture.Channels;
+        var actual = (picture.Pixels[at], picture.Pixels[at + 1], picture.Pixels[at + 2]);
+        Assert.True(
+            Math.Abs(actual.Item1 - r) <= 3 && Math.Abs(actual.Item2 - g) <= 3 && Math.Abs(actual.Item3 - b) <= 3,
+            $"pixel ({x}, {y}) is {actual}, expected ({r}, {g}, {b})");
+    }
+
+    private static GameHost.Rect FindRect(JsonElement root, string path)
+    {
+        var found = root.GetProperty("objects").EnumerateArray().SelectMany(Flatten).Single(o => o.GetProperty("path").GetString() == path);
+        var rect = found.GetProperty("rect");
+        return new GameHost.Rect(rect.GetProperty("x").GetSingle(), rect.GetProperty("y").GetSingle(), rect.GetProperty("width").GetSingle(), rect.GetProperty("height").GetSingle());
+    }
+
+    private static IEnumerable<JsonElement> Flatten(JsonElement o) => [o, .. o.GetProperty("children").EnumerateArray().SelectMany(Flatten)];
+}
