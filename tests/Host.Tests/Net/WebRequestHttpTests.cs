@@ -1,6 +1,7 @@
 using System.Net;
 using GameHost.Net;
 using GameHost.Storage;
+using TestSupport;
 using GameHost.Tests.Storage;
 using static GameHost.Tests.Net.WebRequestTestSupport;
 
