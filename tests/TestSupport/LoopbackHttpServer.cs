@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace App.Tests.Frame;
+namespace TestSupport;
 
 /// <summary>An HTTP server on 127.0.0.1 at a free port, answering every request with the given handler and counting them.</summary>
 public sealed class LoopbackHttpServer : IDisposable
@@ -70,7 +70,7 @@ public sealed class LoopbackHttpServer : IDisposable
                 }
                 catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or IOException)
                 {
-                    // The client went away.
+                    // The client went away or the test aborted the response on purpose.
                 }
             });
         }
