@@ -28,7 +28,7 @@ public sealed class RectTransform : Component
     public bool ClipsChildren { get; set; }
 
     /// <summary>The rectangle transform of the parent object, or null at the top of a UI tree.</summary>
-    public RectTransform? ParentRect => SceneObject.Parent?.GetComponent<RectTransform>();
+    public RectTransform? ParentRect => SceneObject.Parent is { } parent ? UiTree.RectOf(parent) : null;
 
     /// <summary>The canvas at the root of this object's UI tree, or null outside any canvas.</summary>
     public Canvas? Canvas => Root.GetComponent<Canvas>();
@@ -90,7 +90,7 @@ public sealed class RectTransform : Component
         get
         {
             var top = SceneObject;
-            while (top.Parent?.GetComponent<RectTransform>() is not null)
+            while (top.Parent is { } parent && UiTree.RectOf(parent) is not null)
             {
                 top = top.Parent;
             }

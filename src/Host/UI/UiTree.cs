@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using GameHost.Scene;
 using GameHost.UI.Controls;
 using GameHost.UI.Layout;
@@ -8,15 +7,18 @@ namespace GameHost.UI;
 /// <summary>
 /// Walks the UI trees: the active root objects with a canvas, in sort order and then scene order, and below them
 /// the active objects that have a rectangle transform, depth first. Objects under a canvas group of alpha 0 are hidden:
-/// neither drawn nor hit. The lists passed in are reused, so a pass allocates nothing once they have grown.
+/// neither drawn nor hit. The lists passed in are reused, so a pass allocates nothing once they have grown; the walk reads
+/// the objects' own lists, not their read-only views, since it runs for every object in every frame.
 /// </summary>
 internal static class UiTree
 {
     public static void CollectCanvases(Host host, List<Canvas> canvases)
     {
         canvases.Clear();
-        foreach (var root in host.RootObjects)
+        var roots = host.RootObjects;
+        for (var i = 0; i < roots.Count; i++)
         {
+            var root = roots[i];
             if (root.ActiveInHierarchy && root.GetComponent<Canvas>() is { IsActive: true } canvas)
             {
                 // Insertion keeps scene order among equal sort orders.
@@ -31,17 +33,29 @@ internal static class UiTree
         }
     }
 
-    public static void CollectNodes(List<Canvas> canvases, List<UiNode> nodes)
+    public static void CollectNodes(List<Canvas> canvases, UiNodeList nodes)
     {
         nodes.Clear();
         foreach (var canvas in canvases)
         {
             var frame = new CanvasFrame(canvas);
-            if (canvas.GetComponent<RectTransform>() is { } rect)
+            Visit(canvas.SceneObject, canvas.LogicalArea, in frame, 1f, true, true, false, default, nodes);
+        }
+    }
+
+    /// <summary>The object's rectangle transform, or null; the quick form of asking the object for the component.</summary>
+    public static RectTransform? RectOf(SceneObject sceneObject)
+    {
+        var components = sceneObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is RectTransform { IsAlive: true } rect)
             {
-                Visit(rect, canvas.LogicalArea, in frame, 1f, true, true, false, default, nodes);
+                return rect;
             }
         }
+
+        return null;
     }
 
     /// <summary>The active, enabled layout groups in depth-first order.</summary>
@@ -68,72 +82,87 @@ internal static class UiTree
         return true;
     }
 
+    // `area` is the object's rectangle in canvas units, worked out by the caller from its parent's.
     private static void Visit(
-        RectTransform rect, in Rect area, in CanvasFrame frame, float alpha, bool blocksInput, bool interactable, bool hasClip, Rect clip, List<UiNode> nodes)
+        SceneObject sceneObject, in Rect area, in CanvasFrame frame, float alpha, bool blocksInput, bool interactable, bool hasClip, Rect clip, UiNodeList nodes)
     {
-        var sceneObject = rect.SceneObject;
+        RectTransform? rect = null;
         Graphic? graphic = null;
-        foreach (var component in sceneObject.Components)
+        var components = sceneObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Graphic { IsActive: true } g)
+            var component = components[i];
+            if (component is RectTransform { IsAlive: true } r)
             {
-                graphic ??= g;
+                rect ??= r;
             }
-            else if (component is CanvasGroup { IsActive: true } group)
+            else if (component is CanvasGroup group)
             {
-                alpha *= group.Alpha;
-                blocksInput &= group.BlocksInput;
-                interactable &= group.Interactable;
+                if (group.IsActive)
+                {
+                    alpha *= group.Alpha;
+                    blocksInput &= group.BlocksInput;
+                    interactable &= group.Interactable;
+                }
+            }
+            else if (graphic is null && component is Graphic { IsActive: true } g)
+            {
+                graphic = g;
             }
         }
 
-        if (alpha <= 0f)
+        if (rect is null || alpha <= 0f)
         {
             return;
         }
 
-        var screen = frame.ToScreen(area);
         var index = nodes.Count;
-        nodes.Add(new UiNode
-        {
-            Rect = rect,
-            Graphic = graphic,
-            Frame = frame,
-            Area = area,
-            Screen = screen,
-            Alpha = alpha,
-            BlocksInput = blocksInput,
-            Interactable = interactable,
-            HasClip = hasClip,
-            Clip = clip,
-        });
-
+        ref var node = ref nodes.Add();
+        node.Rect = rect;
+        node.Graphic = graphic;
+        node.Frame = frame;
+        node.Area = area;
+        node.Screen = frame.ToScreen(area);
+        node.Alpha = alpha;
+        node.BlocksInput = blocksInput;
+        node.Interactable = interactable;
+        node.HasClip = hasClip;
+        node.Clip = clip;
         if (rect.ClipsChildren)
         {
-            clip = hasClip ? clip.Intersect(screen) : screen;
+            clip = hasClip ? clip.Intersect(node.Screen) : node.Screen;
             hasClip = true;
         }
 
-        foreach (var child in sceneObject.Children)
+        var children = sceneObject.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.ActiveInHierarchy && child.GetComponent<RectTransform>() is { } childRect)
+            var child = children[i];
+            if (child.ActiveInHierarchy && RectOf(child) is { } childRect)
             {
-                Visit(childRect, childRect.PlaceIn(area), in frame, alpha, blocksInput, interactable, hasClip, clip, nodes);
+                Visit(child, childRect.PlaceIn(area), in frame, alpha, blocksInput, interactable, hasClip, clip, nodes);
             }
         }
 
-        CollectionsMarshal.AsSpan(nodes)[index].End = nodes.Count;
+        nodes[index].End = nodes.Count;
     }
 
     private static void AddGroups(SceneObject sceneObject, List<VerticalLayoutGroup> groups)
     {
-        if (sceneObject.GetComponent<VerticalLayoutGroup>() is { IsActive: true } group)
+        var components = sceneObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            groups.Add(group);
+            if (components[i] is VerticalLayoutGroup { IsActive: true } group)
+            {
+                groups.Add(group);
+                break;
+            }
         }
 
-        foreach (var child in sceneObject.Children)
+        var children = sceneObject.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.ActiveInHierarchy)
             {
                 AddGroups(child, groups);

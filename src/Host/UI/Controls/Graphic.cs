@@ -1,5 +1,6 @@
 using GameHost.Scene;
 using GameHost.UI.Drawing;
+using GameHost.UI.Text;
 
 namespace GameHost.UI.Controls;
 
@@ -33,5 +34,6 @@ public abstract class Graphic : Component
         return color with { A = color.A * node.Alpha };
     }
 
-    internal abstract void Draw(DrawList list, in UiNode node);
+    /// <summary>Adds the graphic's commands; text is measured with <paramref name="metrics"/>.</summary>
+    internal abstract void Draw(DrawList list, in UiNode node, IFontMetrics metrics);
 }

@@ -1,4 +1,5 @@
 using GameHost.UI.Drawing;
+using GameHost.UI.Text;
 
 namespace GameHost.UI.Controls;
 
@@ -10,7 +11,7 @@ public sealed class Image : Graphic
     /// <summary>Rounds the corners of a filled rectangle by this many logical units; 0 keeps them square.</summary>
     public float CornerRadius { get; set; }
 
-    internal override void Draw(DrawList list, in UiNode node)
+    internal override void Draw(DrawList list, in UiNode node, IFontMetrics metrics)
     {
         var color = DrawColor(in node);
         if (color.A <= 0f)

@@ -1,4 +1,5 @@
 using GameHost.UI.Drawing;
+using GameHost.UI.Text;
 
 namespace GameHost.UI.Controls;
 
@@ -7,7 +8,7 @@ public sealed class RawImage : Graphic
 {
     public Texture? Texture { get; set; }
 
-    internal override void Draw(DrawList list, in UiNode node)
+    internal override void Draw(DrawList list, in UiNode node, IFontMetrics metrics)
     {
         var color = DrawColor(in node);
         if (color.A <= 0f)

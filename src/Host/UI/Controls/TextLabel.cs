@@ -80,8 +80,10 @@ public sealed class TextLabel : Graphic, ILayoutElement
             : new Vector2(screenPoint.X, Host.Screen.Height - screenPoint.Y);
         var area = rect.CanvasRect;
         var layout = Layout(area.Width);
-        foreach (var run in layout.Runs)
+        var runs = layout.Runs;
+        for (var i = 0; i < runs.Count; i++)
         {
+            var run = runs[i];
             if (run.LinkIndex >= 0 && RunArea(area, layout, run).Contains(point))
             {
                 return run.LinkIndex;
@@ -92,9 +94,10 @@ public sealed class TextLabel : Graphic, ILayoutElement
     }
 
     /// <summary>The lines as laid out in a box of the given width.</summary>
-    public TextLayout Layout(float boxWidth)
+    public TextLayout Layout(float boxWidth) => Layout(boxWidth, UiSystem.FontMetricsFor(Host));
+
+    private TextLayout Layout(float boxWidth, IFontMetrics metrics)
     {
-        var metrics = UiSystem.FontMetricsFor(Host);
         var key = new LayoutKey(_rich, FontSize, boxWidth, WordWrap, Alignment, metrics);
         if (key != _layoutKey)
         {
@@ -105,7 +108,7 @@ public sealed class TextLabel : Graphic, ILayoutElement
         return _layout;
     }
 
-    internal override void Draw(DrawList list, in UiNode node)
+    internal override void Draw(DrawList list, in UiNode node, IFontMetrics metrics)
     {
         var color = DrawColor(in node);
         var linkColor = LinkColor with { A = LinkColor.A * color.A };
@@ -114,10 +117,12 @@ public sealed class TextLabel : Graphic, ILayoutElement
             return;
         }
 
-        var layout = Layout(node.Area.Width);
+        var layout = Layout(node.Area.Width, metrics);
         var fontSize = FontSize * node.Frame.Scale;
-        foreach (var run in layout.Runs)
+        var runs = layout.Runs;
+        for (var i = 0; i < runs.Count; i++)
         {
+            var run = runs[i];
             var box = node.Frame.ToScreen(RunArea(node.Area, layout, run));
             var isLink = run.LinkIndex >= 0;
             list.AddText(run.Text, box, fontSize, isLink ? linkColor : color);

@@ -7,16 +7,18 @@ namespace GameHost.UI.Drawing;
 public sealed class UiRenderer
 {
     private readonly List<Canvas> _canvases = [];
-    private readonly List<UiNode> _nodes = [];
+    private readonly UiNodeList _nodes = new();
     private readonly Stack<int> _clipEnds = new();
 
     public void Build(Host host, DrawList list)
     {
         UiTree.CollectCanvases(host, _canvases);
         UiTree.CollectNodes(_canvases, _nodes);
+        var metrics = UiSystem.FontMetricsFor(host);
+        var nodes = _nodes.AsSpan();
         list.Begin();
         _clipEnds.Clear();
-        for (var i = 0; i < _nodes.Count; i++)
+        for (var i = 0; i < nodes.Length; i++)
         {
             while (_clipEnds.Count > 0 && _clipEnds.Peek() <= i)
             {
@@ -24,8 +26,8 @@ public sealed class UiRenderer
                 list.PopClip();
             }
 
-            var node = _nodes[i];
-            node.Graphic?.Draw(list, in node);
+            ref readonly var node = ref nodes[i];
+            node.Graphic?.Draw(list, in node, metrics);
             if (node.Rect.ClipsChildren && node.End > i + 1)
             {
                 list.PushClip(node.HasClip ? node.Clip.Intersect(node.Screen) : node.Screen);

@@ -16,7 +16,7 @@ public sealed class PointerEventSystem : IFrameSystem
 {
     private readonly Host _host;
     private readonly List<Canvas> _canvases = [];
-    private readonly List<UiNode> _nodes = [];
+    private readonly UiNodeList _nodes = new();
     private readonly PointerEventData _data = new();
     private bool _pressActive;
     private bool _dragging;
@@ -129,7 +129,7 @@ public sealed class PointerEventSystem : IFrameSystem
         UiTree.CollectNodes(_canvases, _nodes);
         for (var i = _nodes.Count - 1; i >= 0; i--)
         {
-            var node = _nodes[i];
+            ref readonly var node = ref _nodes[i];
             if (node.Graphic is { AcceptsInput: true } && node.BlocksInput
                 && node.Screen.Contains(screenPoint) && (!node.HasClip || node.Clip.Contains(screenPoint)))
             {
@@ -237,9 +237,10 @@ public sealed class PointerEventSystem : IFrameSystem
     {
         for (var o = start; o is not null; o = o.Parent)
         {
-            foreach (var component in o.Components)
+            var components = o.ComponentList;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is T match && component.IsActive)
+                if (components[i] is T match && components[i].IsActive)
                 {
                     return match;
                 }

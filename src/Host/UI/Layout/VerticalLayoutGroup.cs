@@ -40,47 +40,37 @@ public sealed class VerticalLayoutGroup : Component, ILayoutElement
 
     public void CalculateLayoutInputHorizontal()
     {
+        var area = Rect.CanvasRect;
+        var children = SceneObject.ChildList;
         var widest = 0f;
-        foreach (var child in SceneObject.Children)
+        for (var i = 0; i < children.Count; i++)
         {
-            if (ChildRect(child) is { } rect)
+            if (ChildRect(children[i]) is { } rect)
             {
-                widest = MathF.Max(widest, PreferredSize(rect, Axis.Horizontal));
+                widest = MathF.Max(widest, PreferredSize(rect, area, Axis.Horizontal));
             }
         }
 
         PreferredWidth = widest + Padding.Horizontal;
     }
 
-    public void CalculateLayoutInputVertical()
-    {
-        var total = 0f;
-        var count = 0;
-        foreach (var child in SceneObject.Children)
-        {
-            if (ChildRect(child) is { } rect)
-            {
-                total += PreferredSize(rect, Axis.Vertical);
-                count++;
-            }
-        }
-
-        PreferredHeight = total + (Spacing * Math.Max(0, count - 1)) + Padding.Vertical;
-    }
+    public void CalculateLayoutInputVertical() => PreferredHeight = ContentHeight(Rect.CanvasRect) + Padding.Vertical;
 
     public void SetLayoutHorizontal()
     {
-        var inner = Rect.CanvasRect.Width - Padding.Horizontal;
-        foreach (var child in SceneObject.Children)
+        var area = Rect.CanvasRect;
+        var inner = area.Width - Padding.Horizontal;
+        var children = SceneObject.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (ChildRect(child) is not { } rect)
+            if (ChildRect(children[i]) is not { } rect)
             {
                 continue;
             }
 
-            var width = !ChildControlWidth ? rect.CanvasRect.Width
+            var width = !ChildControlWidth ? rect.PlaceIn(area).Width
                 : ChildForceExpandWidth ? inner
-                : MathF.Min(PreferredSize(rect, Axis.Horizontal), inner);
+                : MathF.Min(PreferredSize(rect, area, Axis.Horizontal), inner);
             var left = Padding.Left + ((inner - width) * ChildAlignment.Horizontal());
             Place(rect, Axis.Horizontal, left, width);
         }
@@ -89,56 +79,67 @@ public sealed class VerticalLayoutGroup : Component, ILayoutElement
     public void SetLayoutVertical()
     {
         var rect = Rect;
+        var area = rect.CanvasRect;
+        var content = ContentHeight(area);
         if (FitHeightToContent)
         {
-            CalculateLayoutInputVertical();
+            PreferredHeight = content + Padding.Vertical;
             rect.SetSizeWithCurrentAnchors(Axis.Vertical, PreferredHeight);
+            area = rect.CanvasRect;
         }
 
-        var children = 0;
-        var content = 0f;
-        foreach (var child in SceneObject.Children)
-        {
-            if (ChildRect(child) is { } childRect)
-            {
-                content += ChildHeight(childRect);
-                children++;
-            }
-        }
-
-        content += Spacing * Math.Max(0, children - 1);
-        var inner = rect.CanvasRect.Height - Padding.Vertical;
+        var inner = area.Height - Padding.Vertical;
         var top = Padding.Top + ((inner - content) * ChildAlignment.FromTop());
-        foreach (var child in SceneObject.Children)
+        var children = SceneObject.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (ChildRect(child) is { } childRect)
+            if (ChildRect(children[i]) is { } childRect)
             {
-                var height = ChildHeight(childRect);
+                var height = ChildHeight(childRect, area);
                 Place(childRect, Axis.Vertical, top, height);
                 top += height + Spacing;
             }
         }
     }
 
-    private float ChildHeight(RectTransform rect) =>
-        ChildControlHeight ? PreferredSize(rect, Axis.Vertical) : rect.CanvasRect.Height;
+    // The children's heights and the spacing between them.
+    private float ContentHeight(Rect area)
+    {
+        var children = SceneObject.ChildList;
+        var total = 0f;
+        var count = 0;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (ChildRect(children[i]) is { } rect)
+            {
+                total += ChildHeight(rect, area);
+                count++;
+            }
+        }
+
+        return total + (Spacing * Math.Max(0, count - 1));
+    }
+
+    private float ChildHeight(RectTransform rect, Rect area) =>
+        ChildControlHeight ? PreferredSize(rect, area, Axis.Vertical) : rect.PlaceIn(area).Height;
 
     private static RectTransform? ChildRect(SceneObject child) =>
-        child.ActiveInHierarchy ? child.GetComponent<RectTransform>() : null;
+        child.ActiveInHierarchy ? UiTree.RectOf(child) : null;
 
-    // A child's own wish: a layout element's preferred size, else its current size.
-    private static float PreferredSize(RectTransform rect, Axis axis)
+    // A child's own wish: a layout element's preferred size, else its current size inside the group's area.
+    private static float PreferredSize(RectTransform rect, Rect area, Axis axis)
     {
-        foreach (var component in rect.SceneObject.Components)
+        var components = rect.SceneObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is ILayoutElement element && component.IsActive)
+            if (components[i] is ILayoutElement element && components[i].IsActive)
             {
                 return axis == Axis.Horizontal ? element.PreferredWidth : element.PreferredHeight;
             }
         }
 
-        var area = rect.CanvasRect;
-        return axis == Axis.Horizontal ? area.Width : area.Height;
+        var size = rect.PlaceIn(area);
+        return axis == Axis.Horizontal ? size.Width : size.Height;
     }
 
     // Puts a child `offset` units in from the group's left (or down from its top) with the given size along the axis.
