@@ -13,6 +13,7 @@ namespace GameHost.Raylib.Rendering;
 internal sealed class DrawListRenderer(RaylibFont font, HostLog log) : IDisposable
 {
     private static readonly RlColor s_background = new(0, 0, 0, 255);
+    private static readonly RlColor s_focusRing = new(77, 163, 255, 255);
     private readonly TextureStore _textures = new(log);
     private readonly Stack<Rect> _clips = new();
     private DrawList? _list;
@@ -49,6 +50,21 @@ internal sealed class DrawListRenderer(RaylibFont font, HostLog log) : IDisposab
         }
 
         _drawnVersion = _list.Version;
+    }
+
+    /// <summary>Draws the keyboard focus ring around a control's rectangle, over everything else.</summary>
+    public static void DrawFocusRing(Rect rect, float radius)
+    {
+        const float gap = 3;
+        const float thickness = 3;
+        var ring = new Rect(rect.X - gap, rect.Y - gap, rect.Width + (2 * gap), rect.Height + (2 * gap));
+        var shorter = MathF.Min(ring.Width, ring.Height);
+        if (shorter <= 0)
+        {
+            return;
+        }
+
+        DrawRectangleRoundedLinesEx(ToRectangle(ring), MathF.Min(1, 2 * (radius + gap) / shorter), 0, thickness, s_focusRing);
     }
 
     public void Dispose() => _textures.Dispose();

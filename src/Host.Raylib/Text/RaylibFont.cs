@@ -44,10 +44,12 @@ public sealed class RaylibFont : IFontMetrics, IDisposable
     /// <summary>The font file, or a note that the library's built-in font stands in.</summary>
     public string Source { get; }
 
-    /// <summary>The system's font, or the library's built-in one after one warning. Needs the window's graphics context.</summary>
-    public static RaylibFont Load(HostLog log)
+    /// <summary>
+    /// The font file <paramref name="path"/> (from <see cref="SystemFontLocator"/>), or the library's built-in font after
+    /// one warning when there is none or it cannot be loaded. Needs the window's graphics context.
+    /// </summary>
+    public static RaylibFont Load(string? path, HostLog log)
     {
-        var path = SystemFontLocator.Find();
         if (path is null)
         {
             log.Warning("No font with Latin and Cyrillic glyphs was found on this system; text is drawn with the built-in font, which has no Cyrillic.");

@@ -4,6 +4,7 @@ using GameHost.Raylib.Input;
 using GameHost.Raylib.Rendering;
 using GameHost.Raylib.Text;
 using GameHost.UI;
+using UiImage = GameHost.UI.Controls.Image;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -20,16 +21,18 @@ public sealed class RaylibWindow : IDisposable
     private readonly RaylibInputFeeder _input = new();
     private readonly DrawListRenderer _renderer;
     private Host? _host;
+    private KeyboardNavigation? _navigation;
+    private long _drawnFocusVersion;
     private bool _mustDraw = true;
     private bool _focused;
     private bool _presentedOnce;
 
-    private RaylibWindow(HostLog log, ScreenModel screen, double framesPerSecond)
+    private RaylibWindow(HostLog log, ScreenModel screen, double framesPerSecond, string? fontFile)
     {
         _log = log;
         Screen = screen;
         _pacer = new FramePacer(framesPerSecond);
-        Font = RaylibFont.Load(log);
+        Font = RaylibFont.Load(fontFile, log);
         _renderer = new DrawListRenderer(Font, log);
         _focused = IsWindowFocused();
     }
@@ -50,6 +53,8 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Opens the window, scaled to the display and centred on it.</summary>
     public static RaylibWindow Open(WindowOptions options, HostLog log)
     {
+        // Asking fontconfig takes a process start: it runs while the window and its graphics context come up.
+        var fontFile = Task.Run(SystemFontLocator.Find);
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.LogicalWidth, options.LogicalHeight, options.Title);
@@ -75,7 +80,7 @@ public sealed class RaylibWindow : IDisposable
         var rate = options.FrameRateCap ?? (refresh > 0 ? refresh : 60);
         // The new size reaches the library with the next events; a window manager that gives another one is heard then.
         var screen = new ScreenModel(width, height, 160 * (float)width / options.LogicalWidth);
-        var window = new RaylibWindow(log, screen, rate);
+        var window = new RaylibWindow(log, screen, rate, fontFile.GetAwaiter().GetResult());
         log.Info($"Window of {screen.Width}x{screen.Height} pixels, {(rate > 0 ? $"at most {rate}" : "unlimited")} frames per second, text in {window.Font.Source}.");
         return window;
     }
@@ -87,6 +92,8 @@ public sealed class RaylibWindow : IDisposable
         var ui = UiSystem.Install(host);
         ui.FontMetrics = Font;
         _renderer.Attach(ui.DrawList);
+        _navigation = new KeyboardNavigation(host, ui);
+        host.AddInputSystem(_navigation);
     }
 
     /// <summary>One turn of the loop: input, the host's frame, a drawn frame if anything changed, then the wait for the next turn.</summary>
@@ -114,7 +121,7 @@ public sealed class RaylibWindow : IDisposable
             return;
         }
 
-        if (_mustDraw || _renderer.HasChanges)
+        if (_mustDraw || _renderer.HasChanges || _navigation!.Version != _drawnFocusVersion)
         {
             Present(null);
         }
@@ -167,6 +174,7 @@ public sealed class RaylibWindow : IDisposable
     {
         BeginDrawing();
         _renderer.Draw();
+        DrawFocus();
         if (screenshotPath is not null)
         {
             Capture(screenshotPath);
@@ -179,6 +187,16 @@ public sealed class RaylibWindow : IDisposable
         {
             _presentedOnce = true;
             FirstFramePresented?.Invoke();
+        }
+    }
+
+    private void DrawFocus()
+    {
+        _drawnFocusVersion = _navigation?.Version ?? 0;
+        if (_navigation?.Focused?.GetComponent<RectTransform>() is { } rect)
+        {
+            var corner = (_navigation.Focused.GetComponent<UiImage>()?.CornerRadius ?? 0) * (rect.Canvas?.ScaleFactor ?? 1);
+            DrawListRenderer.DrawFocusRing(rect.ScreenRect, corner);
         }
     }
 
