@@ -1,0 +1,99 @@
+using DevicePlatform.Ads.FirstNetwork;
+using DevicePlatform.Ads.SecondNetwork;
+
+namespace MCPE_Varnoth.Ads;
+
+/// <summary>Rewarded ads: AdMob's when loaded, else Unity Ads'; the result comes with the reward, the failure when neither can serve.</summary>
+public partial class AdsManager
+{
+    private const string UnityRewardedPlacement = "Rewarded_Android";
+
+    public void ShowRewardedAdsCombined(Action? onResultCallback, Action? onFailCallback)
+    {
+        if (onFailCallback is not null)
+        {
+            OnRewardedFailed = onFailCallback;
+        }
+
+        if (IsRewardedAdLoaded())
+        {
+            ShowRewarded(() => onResultCallback?.Invoke(), () => onFailCallback?.Invoke());
+        }
+        else if (Adapter.IsVideoAdReady(UnityRewardedPlacement))
+        {
+            Adapter.ShowUnityAd(UnityRewardedPlacement, state =>
+            {
+                if (state == ShowCompletionState.Completed)
+                {
+                    onResultCallback?.Invoke();
+                }
+                else
+                {
+                    InvokeRewardedFailed();
+                }
+            });
+        }
+        else
+        {
+            InvokeRewardedFailed();
+        }
+    }
+
+    /// <summary>Makes and loads a new rewarded object; the previous one is dropped as it is.</summary>
+    private void CreateAndLoadRewardedAd()
+    {
+        var ids = AdmobConfigModel;
+        rewardedAdFailedToLoad = false;
+        rewardedAd = new RewardedAd(ids.RewardedAdId);
+        rewardedAd.UserEarnedReward += HandleUserEarnedReward;
+        rewardedAd.Closed += HandleOnRewardedAdClosed;
+        rewardedAd.FailedToLoad += HandleRewardedFailedToLoad;
+        rewardedAd.Load(CreateAdRequest());
+    }
+
+    private bool IsRewardedAdLoaded() => rewardedAd is not null && rewardedAd.IsLoaded() && !rewardedAdFailedToLoad;
+
+    /// <summary>The caller has made sure that <see cref="rewardedAd"/> is set.</summary>
+    private void ShowRewarded(Action? callbackEarned, Action? onFailCallback)
+    {
+        if (onFailCallback is not null)
+        {
+            OnRewardedFailed = onFailCallback;
+        }
+
+        OnRewardEarned = callbackEarned;
+        var ad = rewardedAd!;
+        if (ad.IsLoaded())
+        {
+            Executor.Queue(ad.Show);
+        }
+        else
+        {
+            InvokeRewardedFailed();
+        }
+    }
+
+    private void InvokeRewardedFailed()
+    {
+        OnRewardedFailed?.Invoke();
+        OnRewardedFailed = null;
+    }
+
+    // The earned-reward and failed-to-load events come on the first network's own thread and only set a flag.
+    private void HandleRewardedFailedToLoad(object? sender, AdFailedEventArgs args) => rewardedAdFailedToLoad = true;
+
+    private void HandleUserEarnedReward(object? sender, RewardEventArgs reward) => rewardEarned = true;
+
+    // The closed event comes on the network's thread too; its steps run the callers' callbacks, so they run on the main thread, in order.
+    private void HandleOnRewardedAdClosed(object? sender, EventArgs args) => Executor.Queue(() =>
+    {
+        if (rewardEarned && OnRewardEarned is not null)
+        {
+            OnRewardEarned();
+        }
+
+        rewardEarned = false;
+        InvokeAdsShown();
+        Executor.Queue(CreateAndLoadRewardedAd);
+    });
+}
