@@ -9,7 +9,7 @@ namespace MCPE_Varnoth;
 /// A translated base text followed by one, two, three and then no dots, cycling. The cycle carries on where it
 /// stopped when the animation is started again.
 /// </summary>
-public partial class LoadingTextAnimator : Component
+public class LoadingTextAnimator : Component
 {
     /// <summary>Phrase name of the base text.</summary>
     public string localizationKey = "";

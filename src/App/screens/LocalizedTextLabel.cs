@@ -1,0 +1,73 @@
+using System.Text.RegularExpressions;
+using GameHost.Localization;
+using GameHost.UI.Controls;
+
+/// <summary>
+/// Shows the translation of its phrase on the text label of its own scene object, or <see cref="FallbackText"/> when
+/// the phrase has no translation, with the positional placeholders {0}, {1}, … filled from <see cref="Args"/>.
+/// </summary>
+public partial class LocalizedTextLabel : LocalizedBehaviour
+{
+    /// <summary>Shown when the phrase has no translation; the label's scene text unless the scene sets one.</summary>
+    public string? FallbackText;
+
+    /// <summary>Fills the placeholders; may be empty or absent.</summary>
+    public string[]? Args;
+
+    private TextLabel? label;
+
+    /// <summary>Sets one argument, growing <see cref="Args"/> as needed, and re-translates when it changed.</summary>
+    public void SetArg(string arg, int index)
+    {
+        if (index < 0)
+        {
+            return;
+        }
+
+        Args ??= NewArgs(index + 1);
+        if (index >= Args.Length)
+        {
+            var grown = NewArgs(index + 1);
+            Args.CopyTo(grown, 0);
+            Args = grown;
+        }
+
+        if (Args[index] != arg)
+        {
+            Args[index] = arg;
+            Retranslate();
+        }
+    }
+
+    public override void UpdateTranslation(PhraseTranslation? translation)
+    {
+        var text = translation?.Text ?? FallbackText ?? "";
+        if (Args is { Length: > 0 } args)
+        {
+            text = Format(text, args);
+        }
+
+        if (label is not null)
+        {
+            label.Text = text;
+        }
+    }
+
+    protected override void OnCreation()
+    {
+        label = GetComponent<TextLabel>();
+        if (string.IsNullOrEmpty(FallbackText))
+        {
+            FallbackText = label?.Text;
+        }
+    }
+
+    private static string[] NewArgs(int count) => Enumerable.Repeat("", count).ToArray();
+
+    // Only "{digits}" is a placeholder; any other brace stays as written, so a stray brace in a text cannot break it.
+    private static string Format(string text, string[] args) =>
+        Placeholder().Replace(text, m => int.TryParse(m.Groups[1].ValueSpan, out var i) && i < args.Length ? args[i] ?? "" : "");
+
+    [GeneratedRegex(@"\{(\d+)\}")]
+    private static partial Regex Placeholder();
+}
