@@ -4,9 +4,20 @@ using GameHost.UI.Controls;
 
 namespace MCPE_Varnoth;
 
-/// <summary>Shows which game versions a mod supports, with a version warning unless the mod suppresses it.</summary>
-public partial class SupportedVersionsPopup : BasePopup
+/// <summary>
+/// Shows which game versions a mod supports, with a version warning unless the mod suppresses it; OK installs the mod
+/// by the route the model names.
+/// </summary>
+public class SupportedVersionsPopup : BasePopup
 {
+    /// <summary>How long the saving popup is up before the manual install starts, so that it is drawn first.</summary>
+    private const float ManualInstallDelay = 0.1f;
+
+    /// <summary>Starts the installation.</summary>
+    public Button? okButton;
+
+    public Button? cancelButton;
+
     public TextLabel? supportedVersionsText;
 
     /// <summary>The model of the current showing; empty until the first.</summary>
@@ -17,7 +28,7 @@ public partial class SupportedVersionsPopup : BasePopup
     /// <summary>Builds the text for the current model; a language change while the popup is open does not rebuild it.</summary>
     public void SetTranslation()
     {
-        var model = popupModel ?? throw new InvalidOperationException("The supported-versions popup has no model to show.");
+        var model = Model;
         if (supportedVersionsText is null)
         {
             return;
@@ -30,5 +41,51 @@ public partial class SupportedVersionsPopup : BasePopup
         {
             supportedVersionsText.Text += localization.Translate("version_warning")?.Text ?? "";
         }
+    }
+
+    /// <summary>The click sound, then the windows manager goes back to the description page.</summary>
+    public override void OnCloseEvent()
+    {
+        base.OnCloseEvent();
+        windowsManager?.HideSupportedVersionsPopup();
+    }
+
+    protected override void OnCreation()
+    {
+        base.OnCreation();
+        cancelButton?.OnClick.AddListener(OnCloseEvent);
+        okButton?.OnClick.AddListener(OnOkButtonClick);
+    }
+
+    protected override void OnDestruction()
+    {
+        base.OnDestruction();
+        cancelButton?.OnClick.RemoveAllListeners();
+        okButton?.OnClick.RemoveAllListeners();
+    }
+
+    private SupportedVersionsPopupModel Model =>
+        popupModel ?? throw new InvalidOperationException("The supported-versions popup has not been given a mod to show.");
+
+    private static AppCore Core =>
+        AppCore.Instance is { IsAlive: true } core ? core : throw new InvalidOperationException("There is no app core to look the mod up in.");
+
+    private static MinecraftPlugin Bridge =>
+        MinecraftPlugin.Instance ?? throw new InvalidOperationException("The mod installer bridge could not be made.");
+
+    private void OnOkButtonClick()
+    {
+        var model = Model;
+        if (model.isAuto)
+        {
+            windowsManager?.HideSupportedVersionsPopup();
+            Bridge.AddModFromApp(Core.GetModDescription(model.targetId).modFileName);
+            return;
+        }
+
+        // Taken now: a model shown in the meantime does not change this installation.
+        var description = Core.GetModDescription(model.targetId);
+        windowsManager?.ShowSavingPopup();
+        this.DoWithDelay(ManualInstallDelay, () => Bridge.AddModFromAppManually(description.modFileName, description.modSaveName));
     }
 }

@@ -1,0 +1,26 @@
+namespace MCPE_Varnoth;
+
+/// <summary>The mod catalogue: one entry per packaged mod, in mod id order.</summary>
+public class ModSelectionMenu : BasePopup
+{
+    /// <summary>The entries in display order; entry i shows mod i.</summary>
+    public ModSelectionScrollItem[] toModDescriptionItems = [];
+
+    /// <summary>The click sound, then the windows manager hides the catalogue.</summary>
+    public override void OnCloseEvent()
+    {
+        base.OnCloseEvent();
+        windowsManager?.HideModSelectionMenu();
+    }
+
+    protected override void OnCreation()
+    {
+        base.OnCreation();
+
+        // The names are filled once: a later language change leaves them as they are.
+        for (var i = 0; i < toModDescriptionItems.Length; i++)
+        {
+            toModDescriptionItems[i].Init(i);
+        }
+    }
+}
