@@ -1,0 +1,68 @@
+using System.Globalization;
+using GameHost.Raylib.Text;
+using WindowBench;
+
+// The window backend beside bare Raylib-cs programs drawing the same primitives. Run it on a display (or under
+// xvfb-run with a screen taller than 900 pixels, so that both windows get 480 × 800).
+if (args.Length > 0 && args[0] == Child.Mode)
+{
+    Child.Run(args[1..]);
+    return 0;
+}
+
+var filter = args.Length > 0 ? args[0] : "";
+bool Selected(string name) => name.StartsWith(filter, StringComparison.Ordinal);
+var font = SystemFontLocator.Find() ?? throw new InvalidOperationException("the benchmark needs a system font with Cyrillic");
+var here = AppContext.BaseDirectory;
+var picture = Path.Combine(here, "assets", "images", "mod_1.png");
+
+if (Selected("window-startup"))
+{
+    var data = Directory.CreateTempSubdirectory("window-bench-data-").FullName;
+    var ours = new List<double>();
+    var bare = new List<double>();
+    for (var round = 0; round < 7; round++)
+    {
+        ours.Add(Child.TimeToFirstFrame(Path.Combine(here, "mcpe-addons"), "--scene", "demo", "--data-dir", data));
+        bare.Add(Child.TimeToFirstFrame(Environment.ProcessPath!, Child.Mode, "bare-startup", font, picture));
+    }
+
+    Directory.Delete(data, recursive: true);
+    Print("window-startup", Median(ours) * 1000, Median(bare) * 1000, "ms", "from process start to the first presented frame; median of 7");
+}
+
+if (Selected("window-busy-frame"))
+{
+    const int frames = 600;
+    var ours = new List<double>();
+    var bare = new List<double>();
+    for (var round = 0; round < 3; round++)
+    {
+        ours.Add(await Child.Measure("ours-busy", Invariant(frames)));
+        bare.Add(await Child.Measure("bare-busy", font, Invariant(frames)));
+    }
+
+    Print("window-busy-frame", Median(ours) * 1000, Median(bare) * 1000, "ms", "CPU per frame, 60 rounded rectangles and 60 changing labels, uncapped; median of 3");
+}
+
+if (Selected("window-idle-cpu"))
+{
+    // Both idle side by side: each sleeps nearly all the time, so they do not compete for a core.
+    const double seconds = 10;
+    var ours = Child.Measure("ours-idle", Invariant(seconds));
+    var bare = Child.Measure("bare-idle", font, Invariant(seconds));
+    Print("window-idle-cpu", await ours * 100, await bare * 100, "% of one core", "over 10 s of a static screen at the display's rate");
+}
+
+return 0;
+
+static string Invariant(double value) => value.ToString(CultureInfo.InvariantCulture);
+
+static double Median(List<double> values)
+{
+    values.Sort();
+    return values[values.Count / 2];
+}
+
+static void Print(string name, double ours, double reference, string unit, string note) =>
+    Console.WriteLine($"{name}: {ours:0.000} {unit} vs {reference:0.000} {unit} = {ours / reference:0.00}x ({note})");
