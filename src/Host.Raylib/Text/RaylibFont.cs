@@ -32,10 +32,15 @@ public sealed class RaylibFont : IFontMetrics, IDisposable
         _owned = owned;
         Source = source;
         _vertical = vertical;
-        _fallbackAdvance = Advance(font, '?');
-        for (var c = 0; c <= LastCachedChar; c++)
+        _fallbackAdvance = Advance(font, GetGlyphIndex(font, '?'));
+        Array.Fill(_advances, _fallbackAdvance);
+        for (var i = 0; i < font.GlyphCount; i++)
         {
-            _advances[c] = Advance(font, c);
+            var codepoint = Glyph(font, i).Value;
+            if (codepoint is >= 0 and <= LastCachedChar)
+            {
+                _advances[codepoint] = Advance(font, i);
+            }
         }
     }
 
@@ -114,10 +119,11 @@ public sealed class RaylibFont : IFontMetrics, IDisposable
 
     private static RaylibFont BuiltIn() => new(GetFontDefault(), owned: false, "the built-in font", FontVerticalMetrics.Plain);
 
-    /// <summary>How far the library moves on after the glyph, at the base size; as its own text drawing does.</summary>
-    private static unsafe float Advance(Font font, int codepoint)
+    private static unsafe GlyphInfo Glyph(Font font, int index) => font.Glyphs[index];
+
+    /// <summary>How far the library moves on after the glyph at an index, at the base size; as its own text drawing does.</summary>
+    private static unsafe float Advance(Font font, int index)
     {
-        var index = GetGlyphIndex(font, codepoint);
         var advance = font.Glyphs[index].AdvanceX;
         return advance != 0 ? advance : font.Recs[index].Width;
     }
