@@ -19,6 +19,12 @@ public sealed partial class Host
     public string SceneName { get; private set; } = "";
 
     /// <summary>
+    /// Moves on with every change to the hierarchy, to an object's activity or to which components are alive and enabled,
+    /// before any step that the change triggers runs; what is worked out from the tree is kept while it stays the same.
+    /// </summary>
+    internal long SceneVersion { get; private set; }
+
+    /// <summary>
     /// Adds a step to run once, right after the first scene has loaded: every object exists and the active ones
     /// have had their on-creation and on-enable steps, and none has had its before-the-first-frame step.
     /// </summary>
@@ -165,6 +171,8 @@ public sealed partial class Host
             sceneObject.SetParentField(parent);
             sceneObject.SetActiveInHierarchy(parent.ActiveInHierarchy);
         }
+
+        SceneVersion++;
     }
 
     internal void Reparent(SceneObject sceneObject, SceneObject? parent)
@@ -188,10 +196,12 @@ public sealed partial class Host
         }
 
         sceneObject.SetParentField(parent);
+        SceneVersion++;
     }
 
     internal void OnComponentAdded(Component component)
     {
+        SceneVersion++;
         if (_loading)
         {
             _awaitingCreation.Add(component);
@@ -203,6 +213,7 @@ public sealed partial class Host
 
     internal void OnComponentEnabledChanged(Component component)
     {
+        SceneVersion++;
         if (component.IsActive)
         {
             Activate(component);
@@ -227,6 +238,8 @@ public sealed partial class Host
         sceneObject.SetActiveInHierarchy(active);
         if (changed)
         {
+            SceneVersion++;
+
             // Components may add or remove components in their steps: walk a snapshot.
             foreach (var component in sceneObject.ComponentList.ToArray())
             {
@@ -312,6 +325,8 @@ public sealed partial class Host
         {
             _roots.Remove(sceneObject);
         }
+
+        SceneVersion++;
     }
 
     private void DestroySubtree(SceneObject sceneObject)
@@ -326,6 +341,7 @@ public sealed partial class Host
             component.StopAllFrameTasks();
             var wasCreated = component.State != ComponentState.Added;
             component.State = ComponentState.Destroyed;
+            SceneVersion++;
             _awaitingCreation.Remove(component);
             if (wasCreated)
             {
@@ -334,6 +350,7 @@ public sealed partial class Host
         }
 
         sceneObject.MarkDestroyed();
+        SceneVersion++;
     }
 
     private static T? FindActiveIn<T>(SceneObject sceneObject)

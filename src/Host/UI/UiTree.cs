@@ -1,14 +1,12 @@
 using GameHost.Scene;
-using GameHost.UI.Controls;
 using GameHost.UI.Layout;
 
 namespace GameHost.UI;
 
 /// <summary>
-/// Walks the UI trees: the active root objects with a canvas, in sort order and then scene order, and below them
-/// the active objects that have a rectangle transform, depth first. Objects under a canvas group of alpha 0 are hidden:
-/// neither drawn nor hit. The lists passed in are reused, so a pass allocates nothing once they have grown; the walk reads
-/// the objects' own lists, not their read-only views, since it runs for every object in every frame.
+/// Walks the UI trees: the active root objects with a canvas, in sort order and then scene order, and below them the
+/// active objects, depth first. The lists passed in are reused, so a pass allocates nothing once they have grown; the
+/// walk reads the objects' own lists, not their read-only views, since it runs in every frame.
 /// </summary>
 internal static class UiTree
 {
@@ -30,16 +28,6 @@ internal static class UiTree
 
                 canvases.Insert(at, canvas);
             }
-        }
-    }
-
-    public static void CollectNodes(List<Canvas> canvases, UiNodeList nodes)
-    {
-        nodes.Clear();
-        foreach (var canvas in canvases)
-        {
-            var frame = new CanvasFrame(canvas);
-            Visit(canvas.SceneObject, canvas.LogicalArea, in frame, 1f, true, true, false, default, nodes);
         }
     }
 
@@ -80,71 +68,6 @@ internal static class UiTree
         }
 
         return true;
-    }
-
-    // `area` is the object's rectangle in canvas units, worked out by the caller from its parent's.
-    private static void Visit(
-        SceneObject sceneObject, in Rect area, in CanvasFrame frame, float alpha, bool blocksInput, bool interactable, bool hasClip, Rect clip, UiNodeList nodes)
-    {
-        RectTransform? rect = null;
-        Graphic? graphic = null;
-        var components = sceneObject.ComponentList;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if (component is RectTransform { IsAlive: true } r)
-            {
-                rect ??= r;
-            }
-            else if (component is CanvasGroup group)
-            {
-                if (group.IsActive)
-                {
-                    alpha *= group.Alpha;
-                    blocksInput &= group.BlocksInput;
-                    interactable &= group.Interactable;
-                }
-            }
-            else if (graphic is null && component is Graphic { IsActive: true } g)
-            {
-                graphic = g;
-            }
-        }
-
-        if (rect is null || alpha <= 0f)
-        {
-            return;
-        }
-
-        var index = nodes.Count;
-        ref var node = ref nodes.Add();
-        node.Rect = rect;
-        node.Graphic = graphic;
-        node.Frame = frame;
-        node.Area = area;
-        node.Screen = frame.ToScreen(area);
-        node.Alpha = alpha;
-        node.BlocksInput = blocksInput;
-        node.Interactable = interactable;
-        node.HasClip = hasClip;
-        node.Clip = clip;
-        if (rect.ClipsChildren)
-        {
-            clip = hasClip ? clip.Intersect(node.Screen) : node.Screen;
-            hasClip = true;
-        }
-
-        var children = sceneObject.ChildList;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var child = children[i];
-            if (child.ActiveInHierarchy && RectOf(child) is { } childRect)
-            {
-                Visit(child, childRect.PlaceIn(area), in frame, alpha, blocksInput, interactable, hasClip, clip, nodes);
-            }
-        }
-
-        nodes[index].End = nodes.Count;
     }
 
     private static void AddGroups(SceneObject sceneObject, List<VerticalLayoutGroup> groups)

@@ -6,14 +6,13 @@ namespace GameHost.UI.Drawing;
 /// </summary>
 public sealed class UiRenderer
 {
-    private readonly List<Canvas> _canvases = [];
+    private readonly UiTreeCache _tree = new();
     private readonly UiNodeList _nodes = new();
     private readonly Stack<int> _clipEnds = new();
 
     public void Build(Host host, DrawList list)
     {
-        UiTree.CollectCanvases(host, _canvases);
-        UiTree.CollectNodes(_canvases, _nodes);
+        _tree.CollectNodes(host, _nodes);
         var metrics = UiSystem.FontMetricsFor(host);
         var nodes = _nodes.AsSpan();
         list.Begin();

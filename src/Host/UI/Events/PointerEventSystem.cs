@@ -15,7 +15,7 @@ namespace GameHost.UI.Events;
 public sealed class PointerEventSystem : IFrameSystem
 {
     private readonly Host _host;
-    private readonly List<Canvas> _canvases = [];
+    private readonly UiTreeCache _tree = new();
     private readonly UiNodeList _nodes = new();
     private readonly PointerEventData _data = new();
     private bool _pressActive;
@@ -125,8 +125,7 @@ public sealed class PointerEventSystem : IFrameSystem
 
     private SceneObject? HitTest(Vector2 screenPoint, out UiCamera? camera)
     {
-        UiTree.CollectCanvases(_host, _canvases);
-        UiTree.CollectNodes(_canvases, _nodes);
+        _tree.CollectNodes(_host, _nodes);
         for (var i = _nodes.Count - 1; i >= 0; i--)
         {
             ref readonly var node = ref _nodes[i];
