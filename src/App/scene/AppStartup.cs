@@ -1,0 +1,49 @@
+using DevicePlatform.Ads;
+using DevicePlatform.Device;
+using GameHost;
+using GameHost.Localization;
+using GameHost.Tweening;
+using GameHost.UI;
+using MCPE_Varnoth;
+
+namespace App.Scene;
+
+/// <summary>The app's side of starting up: everything the app needs from a host, in order, then its first scene.</summary>
+public static class AppStartup
+{
+    /// <summary>
+    /// Starts the app in <paramref name="host"/>: the device side with the games folder, both ad networks, the
+    /// bootstrap as a run-on-load hook, the UI and the tweening, the start language, then the first scene.
+    /// </summary>
+    /// <exception cref="ArgumentException">The language is not one of the localization table's.</exception>
+    /// <exception cref="InvalidDataException">The packaged mod list or one of its pictures is missing or damaged.</exception>
+    public static void Start(Host host, AppStartupOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(options);
+        SetLanguage(options.Language);
+        DeviceBridge.Start(new DeviceActivity(host, options.GamesFolder));
+        AdNetworks.Install(host, options.Ads, options.AdSeed);
+        host.AddRunOnLoadHooks(typeof(Bootstrapper).Assembly);
+        UiSystem.Install(host);
+        TweenEngine.For(host);
+        FirstScene.Load(host, options.Scene);
+    }
+
+    private static void SetLanguage(string? language)
+    {
+        if (language is null)
+        {
+            return;
+        }
+
+        var localization = LocalizationManager.Instance;
+        if (!localization.Languages.Contains(language, StringComparer.Ordinal))
+        {
+            throw new ArgumentException(
+                $"There is no language \"{language}\"; the localization table has {string.Join(", ", localization.Languages)}.", nameof(language));
+        }
+
+        localization.CurrentLanguage = language;
+    }
+}

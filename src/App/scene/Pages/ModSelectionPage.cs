@@ -1,0 +1,52 @@
+using App.Scene.Theme;
+using App.Scene.Widgets;
+using GameHost.Scene;
+using GameHost.UI;
+using GameHost.UI.Controls;
+using GameHost.UI.Drawing;
+using MCPE_Varnoth;
+
+namespace App.Scene.Pages;
+
+/// <summary>The catalogue: a scrolling list with one entry per mod, its picture and its translated name.</summary>
+public static class ModSelectionPage
+{
+    public const string Name = "ModSelectionMenu";
+
+    private const float EntryHeight = 96;
+
+    public static UiPage Build(SceneObject parent, IReadOnlyList<Sprite> pictures)
+    {
+        // The windows manager hides the banner for the catalogue; the page keeps it hidden.
+        var page = Widgets.Pages.FullPage(parent, Name, hideIsByEscape: true, withBanner: false);
+        var root = page.SceneObject;
+        Headers.Header(root, "catalogue_title");
+        var close = Buttons.Close(root);
+        var area = ScrollArea.Create(root, "scrollView", Placement.Fill(top: Metrics.HeaderHeight + 3, bottom: Metrics.BannerRoom), "entries", spacing: 12);
+
+        for (var id = 0; id < pictures.Count; id++)
+        {
+            Entry(area.Content.SceneObject, id, pictures[id]);
+        }
+
+        page.content = area.ToTop;
+        root.AddComponent<BasePopup>(p => p.closeButton = close);
+        return page;
+    }
+
+    private static Button Entry(SceneObject list, int id, Sprite picture)
+    {
+        var entry = Buttons.Blank(list, $"toModDescriptionItems[{id}]", Placement.TopBand(0, EntryHeight), ButtonStyle.Secondary);
+        var face = entry.SceneObject;
+        Nodes.Node(face, "picture", Placement.Side(right: false, 10, 142, 80) with { Position = new(10, 2.5f) })
+            .AddComponent<Image>(i =>
+            {
+                i.Sprite = picture;
+                i.AcceptsInput = false;
+            });
+        var name = Labels.Plain(face, "modNameText", Placement.Fill(left: 166, right: 44, bottom: 5), TypeScale.Heading, Palette.Text, Alignment.MiddleLeft);
+        Labels.Localize(name, $"to_mod_{id + 1}");
+        Nodes.Fill(face, "arrow", Placement.Side(right: true, 18, 8, 36) with { Position = new(-18, 2.5f) }, Palette.Accent, 4);
+        return entry;
+    }
+}

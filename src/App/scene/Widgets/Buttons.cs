@@ -1,0 +1,47 @@
+using App.Scene.Theme;
+using GameHost.Scene;
+using GameHost.UI;
+using GameHost.UI.Controls;
+
+namespace App.Scene.Widgets;
+
+/// <summary>
+/// Buttons that look pressable: a rounded face standing on a darker edge, lighter under the pointer, darker while
+/// pressed and greyed out when disabled.
+/// </summary>
+public static class Buttons
+{
+    /// <summary>How much of the button's height is the edge under its face.</summary>
+    private const float EdgeDepth = 5;
+
+    /// <summary>A button labelled with <paramref name="phrase"/>.</summary>
+    public static Button Button(SceneObject parent, string name, Placement placement, string phrase, ButtonStyle style, float fontSize = TypeScale.Heading)
+    {
+        var button = Blank(parent, name, placement, style);
+        Labels.Label(button.SceneObject, "label", Placement.Fill(12, 0, 12, EdgeDepth), phrase, fontSize, style.Label);
+        return button;
+    }
+
+    /// <summary>A button with its face and edge but no label, for callers that lay their own content on it.</summary>
+    public static Button Blank(SceneObject parent, string name, Placement placement, ButtonStyle style)
+    {
+        var edge = Nodes.Fill(parent, name, placement, style.Edge, Metrics.CornerRadius, takesPointer: true);
+        var face = Nodes.Fill(edge.SceneObject, "face", Placement.Fill(bottom: EdgeDepth), Color.White, Metrics.CornerRadius);
+        return edge.SceneObject.AddComponent<Button>(b =>
+        {
+            b.TargetGraphic = face;
+            b.NormalColor = style.Normal;
+            b.HoverColor = style.Hover;
+            b.PressedColor = style.Pressed;
+            b.DisabledColor = Palette.Disabled;
+        });
+    }
+
+    /// <summary>The close button at the right end of a page's header.</summary>
+    public static Button Close(SceneObject page, string name = "closeButton")
+    {
+        const float Width = 112;
+        var x = (Metrics.ColumnWidth / 2) - Metrics.Margin - (Width / 2);
+        return Button(page, name, Placement.Top(12, Width, 42, x), "close_button", ButtonStyle.Secondary, TypeScale.Caption);
+    }
+}

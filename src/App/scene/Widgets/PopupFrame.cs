@@ -1,0 +1,63 @@
+using App.Scene.Theme;
+using GameHost.Scene;
+using GameHost.UI.Controls;
+using MCPE_Varnoth;
+
+namespace App.Scene.Widgets;
+
+/// <summary>
+/// The look and motion of a popup: a dimmed backdrop over the whole window and a rounded panel in the middle, with
+/// the controls laid on the page itself (centred, so their positions do not depend on the window's size). Showing
+/// fades the backdrop in while the panel and its controls slide up from below; hiding plays it backwards.
+/// </summary>
+public static class PopupFrame
+{
+    /// <summary>The backdrop and the panel; controls are placed relative to the panel's centre.</summary>
+    public static Image Create(UiPage page, float panelWidth, float panelHeight, string backdropName = "backdrop")
+    {
+        var backdrop = Nodes.Fill(page.SceneObject, backdropName, Placement.Fill(), Palette.Backdrop, takesPointer: true);
+        Nodes.Fill(page.SceneObject, "panel", Placement.Centre(0, 0, panelWidth, panelHeight), Palette.Surface, 20);
+        Nodes.Fill(page.SceneObject, "panelAccent", Placement.Centre(0, (panelHeight / 2) - 3, panelWidth - 40, 6), Palette.Primary, 3);
+        return backdrop;
+    }
+
+    /// <summary>
+    /// Gives the popup its show and hide animation: the backdrop's fade and one slide per other child of the page,
+    /// all starting together. Call after every child is in place.
+    /// </summary>
+    public static void Animate(BasePopup popup, Image backdrop)
+    {
+        var elements = new List<BaseAnimationElement>
+        {
+            backdrop.SceneObject.AddComponent<AnimationAlphaElement>(e =>
+            {
+                e.target = backdrop;
+                e.animationElementModel = new() { animationMode = AnimationMode.Join, duration = Metrics.PopupDuration, startValue = 0, endValue = Palette.BackdropAlpha };
+            }),
+        };
+        foreach (var child in popup.SceneObject.Children)
+        {
+            if (child == backdrop.SceneObject || child.GetComponent<GameHost.UI.RectTransform>() is not { } rect)
+            {
+                continue;
+            }
+
+            // Centred on a centred page, a child's local position is its anchored position.
+            var shown = new System.Numerics.Vector3(rect.AnchoredPosition, 0);
+            elements.Add(child.AddComponent<AnimationPositionElement>(e =>
+            {
+                e.target = rect;
+                e.animationElementModel = new()
+                {
+                    animationMode = AnimationMode.Join,
+                    duration = Metrics.PopupDuration,
+                    startValue = shown - new System.Numerics.Vector3(0, Metrics.SlideDistance, 0),
+                    endValue = shown,
+                };
+            }));
+        }
+
+        popup.withAnimation = true;
+        popup.animationElements = [.. elements];
+    }
+}
