@@ -1,18 +1,32 @@
+using System.Runtime.InteropServices;
+
 namespace GameHost.UI.Layout;
 
 /// <summary>
 /// Runs every enabled layout group of the visible UI: the size inputs from the innermost groups out, the placement
 /// from the outermost in, horizontal before vertical so text heights are taken at their final widths.
+/// Which groups those are is worked out again only when the scene or the canvases change.
 /// </summary>
 public sealed class UiLayout
 {
     private readonly List<Canvas> _canvases = [];
+    private readonly List<Canvas> _groupsFoundFor = [];
     private readonly List<VerticalLayoutGroup> _groups = [];
+    private Host? _host;
+    private long _version;
 
     public void Run(Host host)
     {
         UiTree.CollectCanvases(host, _canvases);
-        UiTree.CollectLayoutGroups(_canvases, _groups);
+        if (host != _host || host.SceneVersion != _version || !CollectionsMarshal.AsSpan(_canvases).SequenceEqual(CollectionsMarshal.AsSpan(_groupsFoundFor)))
+        {
+            _host = host;
+            _version = host.SceneVersion;
+            _groupsFoundFor.Clear();
+            _groupsFoundFor.AddRange(_canvases);
+            UiTree.CollectLayoutGroups(_canvases, _groups);
+        }
+
         for (var i = _groups.Count - 1; i >= 0; i--)
         {
             _groups[i].CalculateLayoutInputHorizontal();

@@ -10,6 +10,11 @@ namespace GameHost.UI.Layout;
 /// </summary>
 public sealed class VerticalLayoutGroup : Component, ILayoutElement
 {
+    private readonly List<RectTransform> _childRects = [];
+    private readonly List<ILayoutElement?> _childElements = [];
+    private RectTransform? _rect;
+    private long _shapeVersion = -1;
+
     public Padding Padding { get; set; }
 
     public float Spacing { get; set; }
@@ -35,20 +40,22 @@ public sealed class VerticalLayoutGroup : Component, ILayoutElement
     /// <summary>The height the group asks for: the children, the spacing and the padding. Set by the vertical input step.</summary>
     public float PreferredHeight { get; private set; }
 
-    private RectTransform Rect => GetComponent<RectTransform>()
-        ?? throw new InvalidOperationException($"{SceneObject.Path} has a layout group but no rectangle transform.");
+    private RectTransform Rect
+    {
+        get
+        {
+            RefreshShape();
+            return _rect ?? throw new InvalidOperationException($"{SceneObject.Path} has a layout group but no rectangle transform.");
+        }
+    }
 
     public void CalculateLayoutInputHorizontal()
     {
         var area = Rect.CanvasRect;
-        var children = SceneObject.ChildList;
         var widest = 0f;
-        for (var i = 0; i < children.Count; i++)
+        for (var i = 0; i < _childRects.Count; i++)
         {
-            if (ChildRect(children[i]) is { } rect)
-            {
-                widest = MathF.Max(widest, PreferredSize(rect, area, Axis.Horizontal));
-            }
+            widest = MathF.Max(widest, PreferredSize(_childRects[i], _childElements[i], area, Axis.Horizontal));
         }
 
         PreferredWidth = widest + Padding.Horizontal;
@@ -60,17 +67,12 @@ public sealed class VerticalLayoutGroup : Component, ILayoutElement
     {
         var area = Rect.CanvasRect;
         var inner = area.Width - Padding.Horizontal;
-        var children = SceneObject.ChildList;
-        for (var i = 0; i < children.Count; i++)
+        for (var i = 0; i < _childRects.Count; i++)
         {
-            if (ChildRect(children[i]) is not { } rect)
-            {
-                continue;
-            }
-
+            var rect = _childRects[i];
             var width = !ChildControlWidth ? rect.PlaceIn(area).Width
                 : ChildForceExpandWidth ? inner
-                : MathF.Min(PreferredSize(rect, area, Axis.Horizontal), inner);
+                : MathF.Min(PreferredSize(rect, _childElements[i], area, Axis.Horizontal), inner);
             var left = Padding.Left + ((inner - width) * ChildAlignment.Horizontal());
             Place(rect, Axis.Horizontal, left, width);
         }
@@ -90,52 +92,74 @@ public sealed class VerticalLayoutGroup : Component, ILayoutElement
 
         var inner = area.Height - Padding.Vertical;
         var top = Padding.Top + ((inner - content) * ChildAlignment.FromTop());
-        var children = SceneObject.ChildList;
-        for (var i = 0; i < children.Count; i++)
+        for (var i = 0; i < _childRects.Count; i++)
         {
-            if (ChildRect(children[i]) is { } childRect)
-            {
-                var height = ChildHeight(childRect, area);
-                Place(childRect, Axis.Vertical, top, height);
-                top += height + Spacing;
-            }
+            var height = ChildHeight(i, area);
+            Place(_childRects[i], Axis.Vertical, top, height);
+            top += height + Spacing;
         }
     }
 
     // The children's heights and the spacing between them.
     private float ContentHeight(Rect area)
     {
-        var children = SceneObject.ChildList;
         var total = 0f;
-        var count = 0;
+        for (var i = 0; i < _childRects.Count; i++)
+        {
+            total += ChildHeight(i, area);
+        }
+
+        return total + (Spacing * Math.Max(0, _childRects.Count - 1));
+    }
+
+    private float ChildHeight(int child, Rect area) =>
+        ChildControlHeight ? PreferredSize(_childRects[child], _childElements[child], area, Axis.Vertical) : _childRects[child].PlaceIn(area).Height;
+
+    // The group's own rectangle and its active children's, with their layout elements: found again only when the scene changes.
+    private void RefreshShape()
+    {
+        var version = Host.SceneVersion;
+        if (version == _shapeVersion)
+        {
+            return;
+        }
+
+        _rect = GetComponent<RectTransform>();
+        _childRects.Clear();
+        _childElements.Clear();
+        var children = SceneObject.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            if (ChildRect(children[i]) is { } rect)
+            if (children[i].ActiveInHierarchy && UiTree.RectOf(children[i]) is { } rect)
             {
-                total += ChildHeight(rect, area);
-                count++;
+                _childRects.Add(rect);
+                _childElements.Add(LayoutElementOf(children[i]));
             }
         }
 
-        return total + (Spacing * Math.Max(0, count - 1));
+        _shapeVersion = version;
     }
 
-    private float ChildHeight(RectTransform rect, Rect area) =>
-        ChildControlHeight ? PreferredSize(rect, area, Axis.Vertical) : rect.PlaceIn(area).Height;
-
-    private static RectTransform? ChildRect(SceneObject child) =>
-        child.ActiveInHierarchy ? UiTree.RectOf(child) : null;
-
-    // A child's own wish: a layout element's preferred size, else its current size inside the group's area.
-    private static float PreferredSize(RectTransform rect, Rect area, Axis axis)
+    private static ILayoutElement? LayoutElementOf(SceneObject child)
     {
-        var components = rect.SceneObject.ComponentList;
+        var components = child.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is ILayoutElement element && components[i].IsActive)
             {
-                return axis == Axis.Horizontal ? element.PreferredWidth : element.PreferredHeight;
+                return element;
             }
+        }
+
+        return null;
+    }
+
+    // A child's own wish: a layout element's preferred size, else its current size inside the group's area.
+    private static float PreferredSize(RectTransform rect, ILayoutElement? element, Rect area, Axis axis)
+    {
+        if (element is not null)
+        {
+            return axis == Axis.Horizontal ? element.PreferredWidth : element.PreferredHeight;
         }
 
         var size = rect.PlaceIn(area);
