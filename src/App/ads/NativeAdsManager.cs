@@ -13,7 +13,8 @@ namespace MCPE_Varnoth;
 /// </summary>
 public partial class NativeAdsManager : Component
 {
-    private NativeAd? nativeAd;
+    // Internal so that tests can see what was registered with the ad.
+    internal NativeAd? nativeAd;
 
     private bool unifiedNativeAdLoaded;
 
