@@ -32,7 +32,7 @@ public static class DescriptionPage
 
         var secondFrom = Metrics.BannerRoom + 10;
         var firstFrom = secondFrom + Metrics.ButtonHeight + 10;
-        var area = ScrollArea.Create(root, "scrollView", Placement.Fill(top: Metrics.HeaderHeight + 3, bottom: firstFrom + Metrics.ButtonHeight + 10), "contentLayout");
+        var area = ScrollArea.Create(root, "content", Placement.Fill(top: Metrics.HeaderHeight + 3, bottom: firstFrom + Metrics.ButtonHeight + 10), "contentLayout");
         var stack = area.Content.SceneObject;
         var frame = Nodes.Node(stack, "pictureFrame", Placement.TopBand(0, PictureHeight));
         var fitted = Nodes.Node(frame, "picture", Placement.Centre(0, 0, PictureWidth, PictureHeight));
@@ -54,8 +54,15 @@ public static class DescriptionPage
         var manual = Buttons.Button(root, "installModManuallyButton", Placement.Bottom(secondFrom, 440, Metrics.ButtonHeight), "install_manual", ButtonStyle.Secondary);
 
         page.content = area.ToTop;
-        root.AddComponent<BasePopup>(p => p.closeButton = close);
-        _ = (mod, auto, manual);
+        root.AddComponent<DescriptionPopup>(p =>
+        {
+            p.closeButton = close;
+            p.id = id;
+            p.versionWarningDisabled = mod.VersionWarningDisabled;
+            p.installModAutoButton = auto;
+            p.installModManuallyButton = manual;
+            p.contentLayout = area.Content;
+        });
         return page;
     }
 }

@@ -26,9 +26,8 @@ public static class InstallMinecraftPage
         Labels.Label(root, "title", Placement.Centre(0, 76, 360, 40), "install_game_title", TypeScale.Heading, Palette.Accent);
         Labels.Label(root, "text", Placement.Centre(0, -16, 360, 130), "install_game_text", TypeScale.Body, Palette.Text);
 
-        var popup = root.AddComponent<BasePopup>();
+        var popup = root.AddComponent<InstallMinecraftPopup>(p => p.background = background);
         PopupFrame.Animate(popup, backdrop);
-        _ = background;
         return page;
     }
 }

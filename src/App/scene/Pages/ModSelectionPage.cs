@@ -22,31 +22,36 @@ public static class ModSelectionPage
         var root = page.SceneObject;
         Headers.Header(root, "catalogue_title");
         var close = Buttons.Close(root);
-        var area = ScrollArea.Create(root, "scrollView", Placement.Fill(top: Metrics.HeaderHeight + 3, bottom: Metrics.BannerRoom), "entries", spacing: 12);
+        var area = ScrollArea.Create(root, "content", Placement.Fill(top: Metrics.HeaderHeight + 3, bottom: Metrics.BannerRoom), "entries", spacing: 12);
 
-        for (var id = 0; id < pictures.Count; id++)
+        var entries = new ModSelectionScrollItem[pictures.Count];
+        for (var id = 0; id < entries.Length; id++)
         {
-            Entry(area.Content.SceneObject, id, pictures[id]);
+            entries[id] = Entry(area.Content.SceneObject, id, pictures[id]);
         }
 
         page.content = area.ToTop;
-        root.AddComponent<BasePopup>(p => p.closeButton = close);
+        root.AddComponent<ModSelectionMenu>(p =>
+        {
+            p.closeButton = close;
+            p.toModDescriptionItems = entries;
+        });
         return page;
     }
 
-    private static Button Entry(SceneObject list, int id, Sprite picture)
+    /// <summary>Entry <paramref name="id"/>; the catalogue gives it its mod id and translated name on creation.</summary>
+    private static ModSelectionScrollItem Entry(SceneObject list, int id, Sprite picture)
     {
         var entry = Buttons.Blank(list, $"toModDescriptionItems[{id}]", Placement.TopBand(0, EntryHeight), ButtonStyle.Secondary);
-        var face = entry.SceneObject;
-        Nodes.Node(face, "picture", Placement.Side(right: false, 10, 142, 80) with { Position = new(10, 2.5f) })
+        var item = entry.SceneObject;
+        Nodes.Node(item, "picture", Placement.Side(right: false, 10, 142, 80) with { Position = new(10, 2.5f) })
             .AddComponent<Image>(i =>
             {
                 i.Sprite = picture;
                 i.AcceptsInput = false;
             });
-        var name = Labels.Plain(face, "modNameText", Placement.Fill(left: 166, right: 44, bottom: 5), TypeScale.Heading, Palette.Text, Alignment.MiddleLeft);
-        Labels.Localize(name, $"to_mod_{id + 1}");
-        Nodes.Fill(face, "arrow", Placement.Side(right: true, 18, 8, 36) with { Position = new(-18, 2.5f) }, Palette.Accent, 4);
-        return entry;
+        var name = Labels.Plain(item, "modNameText", Placement.Fill(left: 166, right: 44, bottom: 5), TypeScale.Heading, Palette.Text, Alignment.MiddleLeft);
+        Nodes.Fill(item, "arrow", Placement.Side(right: true, 18, 8, 36) with { Position = new(-18, 2.5f) }, Palette.Accent, 4);
+        return item.AddComponent<ModSelectionScrollItem>(i => i.modNameText = name);
     }
 }

@@ -21,9 +21,13 @@ public static class SupportedVersionsPage
         var ok = Buttons.Button(root, "okButton", Placement.Centre(102, -116, 184, Metrics.ButtonHeight), "versions_ok", ButtonStyle.Primary);
         var cancel = Buttons.Button(root, "cancelButton", Placement.Centre(-102, -116, 184, Metrics.ButtonHeight), "versions_cancel", ButtonStyle.Secondary);
 
-        var popup = root.AddComponent<SupportedVersionsPopup>(p => p.supportedVersionsText = text);
+        var popup = root.AddComponent<SupportedVersionsPopup>(p =>
+        {
+            p.okButton = ok;
+            p.cancelButton = cancel;
+            p.supportedVersionsText = text;
+        });
         PopupFrame.Animate(popup, backdrop);
-        _ = (ok, cancel);
         return page;
     }
 }

@@ -22,9 +22,12 @@ public static class WatchAdPage
         var yes = Buttons.Button(root, "yesButton", Placement.Centre(94, -82, 172, Metrics.ButtonHeight), "watch_ad_yes", ButtonStyle.Primary);
         var no = Buttons.Button(root, "noButton", Placement.Centre(-94, -82, 172, Metrics.ButtonHeight), "watch_ad_no", ButtonStyle.Secondary);
 
-        var popup = root.AddComponent<BasePopup>();
+        var popup = root.AddComponent<WatchAdPopup>(p =>
+        {
+            p.yesButton = yes;
+            p.noButton = no;
+        });
         PopupFrame.Animate(popup, backdrop);
-        _ = (yes, no);
         return page;
     }
 }

@@ -14,7 +14,7 @@ public static class TextPages
     /// </summary>
     public static (ScrollArea Area, TextLabel Text) Body(SceneObject page, string contentName, string textPhrase, float bottomRoom)
     {
-        var area = ScrollArea.Create(page, "scrollView", Placement.Fill(top: Metrics.HeaderHeight + 3, bottom: bottomRoom), contentName);
+        var area = ScrollArea.Create(page, "content", Placement.Fill(top: Metrics.HeaderHeight + 3, bottom: bottomRoom), contentName);
         var text = Labels.Label(area.Content.SceneObject, "text", Placement.Fill(), textPhrase, TypeScale.Body, Palette.Text, Alignment.UpperLeft);
         text.AcceptsInput = true;
 
