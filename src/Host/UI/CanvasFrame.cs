@@ -5,12 +5,9 @@ internal readonly struct CanvasFrame
 {
     public CanvasFrame(Canvas canvas)
     {
-        Canvas = canvas;
         Viewport = canvas.Viewport;
         Scale = canvas.ScaleFactor;
     }
-
-    public Canvas Canvas { get; }
 
     public Rect Viewport { get; }
 

@@ -10,6 +10,8 @@ internal struct UiNode
     /// <summary>The object's active graphic, if it has one.</summary>
     public Graphic? Graphic;
 
+    public Canvas Canvas;
+
     public CanvasFrame Frame;
 
     /// <summary>The rectangle in canvas units (y up).</summary>

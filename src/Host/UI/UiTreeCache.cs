@@ -17,6 +17,7 @@ internal sealed class UiTreeCache
     private readonly List<int> _roots = [];
     private UiTreeEntry[] _entries = new UiTreeEntry[256];
     private CanvasGroup[] _groups = new CanvasGroup[16];
+    private Inherited[] _open = new Inherited[16];
     private int _count;
     private int _groupCount;
     private Host? _host;
@@ -36,9 +37,7 @@ internal sealed class UiTreeCache
         {
             if (_roots[i] >= 0)
             {
-                var canvas = _canvases[i];
-                var frame = new CanvasFrame(canvas);
-                Fill(_roots[i], canvas.LogicalArea, in frame, 1f, true, true, false, default, nodes);
+                Fill(_roots[i], _canvases[i], nodes);
             }
         }
     }
@@ -123,49 +122,117 @@ internal sealed class UiTreeCache
         _groups[_groupCount++] = group;
     }
 
-    // `area` is the entry's rectangle in canvas units, worked out by the caller from its parent's. Returns the entry after its subtree.
-    private int Fill(
-        int at, in Rect area, in CanvasFrame frame, float alpha, bool blocksInput, bool interactable, bool hasClip, Rect clip, UiNodeList nodes)
+    // Walks one canvas's entries in order, without recursion: the stack holds what each open parent passes down.
+    private void Fill(int root, Canvas canvas, UiNodeList nodes)
     {
-        var entry = _entries[at];
-        for (var g = entry.GroupStart; g < entry.GroupStart + entry.GroupCount; g++)
+        var frame = new CanvasFrame(canvas);
+        var depth = 0;
+        var end = _entries[root].End;
+        for (var at = root; at < end;)
         {
-            var group = _groups[g];
-            alpha *= group.Alpha;
-            blocksInput &= group.BlocksInput;
-            interactable &= group.Interactable;
+            while (depth > 0 && _open[depth - 1].End <= at)
+            {
+                depth--;
+                nodes[_open[depth].Node].End = nodes.Count;
+            }
+
+            ref readonly var entry = ref _entries[at];
+            Inherited passed;
+            if (depth == 0)
+            {
+                passed = new Inherited { Area = canvas.LogicalArea, Alpha = 1f, BlocksInput = true, Interactable = true };
+            }
+            else
+            {
+                passed = _open[depth - 1];
+                passed.Area = entry.Rect.PlaceIn(in passed.Area);
+            }
+
+            for (var g = entry.GroupStart; g < entry.GroupStart + entry.GroupCount; g++)
+            {
+                var group = _groups[g];
+                passed.Alpha *= group.Alpha;
+                passed.BlocksInput &= group.BlocksInput;
+                passed.Interactable &= group.Interactable;
+            }
+
+            if (passed.Alpha <= 0f)
+            {
+                at = entry.End;
+                continue;
+            }
+
+            passed.Node = nodes.Count;
+            ref var node = ref nodes.Add();
+
+            // A steady UI puts the same objects at the same places frame after frame; writing only the references that
+            // differ skips the garbage collector's bookkeeping for the others.
+            if (node.Rect != entry.Rect)
+            {
+                node.Rect = entry.Rect;
+            }
+
+            if (node.Graphic != entry.Graphic)
+            {
+                node.Graphic = entry.Graphic;
+            }
+
+            if (node.Canvas != canvas)
+            {
+                node.Canvas = canvas;
+            }
+
+            node.Frame = frame;
+            node.Area = passed.Area;
+            node.Screen = frame.ToScreen(in passed.Area);
+            node.Alpha = passed.Alpha;
+            node.BlocksInput = passed.BlocksInput;
+            node.Interactable = passed.Interactable;
+            node.HasClip = passed.HasClip;
+            node.Clip = passed.Clip;
+            node.End = passed.Node + 1;
+            if (entry.End > at + 1)
+            {
+                if (entry.Rect.ClipsChildren)
+                {
+                    passed.Clip = passed.HasClip ? passed.Clip.Intersect(node.Screen) : node.Screen;
+                    passed.HasClip = true;
+                }
+
+                passed.End = entry.End;
+                Push(in passed, depth++);
+            }
+
+            at++;
         }
 
-        if (alpha <= 0f)
+        while (depth > 0)
         {
-            return entry.End;
+            depth--;
+            nodes[_open[depth].Node].End = nodes.Count;
+        }
+    }
+
+    private void Push(in Inherited passed, int depth)
+    {
+        if (depth == _open.Length)
+        {
+            Array.Resize(ref _open, _open.Length * 2);
         }
 
-        var index = nodes.Count;
-        ref var node = ref nodes.Add();
-        node.Rect = entry.Rect;
-        node.Graphic = entry.Graphic;
-        node.Frame = frame;
-        node.Area = area;
-        node.Screen = frame.ToScreen(area);
-        node.Alpha = alpha;
-        node.BlocksInput = blocksInput;
-        node.Interactable = interactable;
-        node.HasClip = hasClip;
-        node.Clip = clip;
-        if (entry.Rect.ClipsChildren)
-        {
-            clip = hasClip ? clip.Intersect(node.Screen) : node.Screen;
-            hasClip = true;
-        }
+        _open[depth] = passed;
+    }
 
-        var child = at + 1;
-        while (child < entry.End)
-        {
-            child = Fill(child, _entries[child].Rect.PlaceIn(area), in frame, alpha, blocksInput, interactable, hasClip, clip, nodes);
-        }
-
-        nodes[index].End = nodes.Count;
-        return entry.End;
+    // What an object passes down to the objects below it: its rectangle, the groups' settings, the clip; and where it ends.
+    private struct Inherited
+    {
+        public Rect Area;
+        public float Alpha;
+        public bool BlocksInput;
+        public bool Interactable;
+        public bool HasClip;
+        public Rect Clip;
+        public int Node;
+        public int End;
     }
 }

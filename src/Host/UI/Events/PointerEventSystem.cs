@@ -132,7 +132,7 @@ public sealed class PointerEventSystem : IFrameSystem
             if (node.Graphic is { AcceptsInput: true } && node.BlocksInput
                 && node.Screen.Contains(screenPoint) && (!node.HasClip || node.Clip.Contains(screenPoint)))
             {
-                camera = node.Frame.Canvas.Camera;
+                camera = node.Canvas.Camera;
                 return node.Rect.SceneObject;
             }
         }
