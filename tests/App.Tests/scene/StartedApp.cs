@@ -34,6 +34,9 @@ internal sealed class StartedApp : IDisposable
             Language = "English",
             Scene = new FirstSceneOptions { IncludeTestPacks = includeTestPacks },
         });
+
+        // Until the first frame every page is active: they hide themselves before it.
+        Step();
     }
 
     public TestHost Test { get; }
@@ -70,14 +73,19 @@ internal sealed class StartedApp : IDisposable
         }
     }
 
-    /// <summary>Steps until <paramref name="path"/> is shown; fails after <paramref name="limit"/> seconds.</summary>
+    /// <summary>
+    /// Steps until <paramref name="path"/> is shown, and one frame more: a page that has just appeared looks its
+    /// services up before its first frame. Fails after <paramref name="limit"/> seconds.
+    /// </summary>
     public void StepUntilShown(string path, double limit = 20)
     {
         for (var t = 0.0; !IsShown(path); t += 1.0 / 30)
         {
-            Assert.True(t < limit, $"{path} was not shown within {limit} s.");
+            Assert.True(t < limit, $"{path} was not shown within {limit} s. The log ends:\n{string.Join("\n", Test.Log.Messages.TakeLast(15))}");
             Step();
         }
+
+        Step();
     }
 
     /// <summary>A click at the centre of the object, through the event system, then a frame.</summary>
