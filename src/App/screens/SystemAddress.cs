@@ -23,7 +23,7 @@ public static class SystemAddress
     /// <summary>A mail to <paramref name="emailAddress"/> with an empty subject and body, for the mail composer.</summary>
     public static string MailTo(string emailAddress) => "mailto:" + emailAddress + "?subject=&body=";
 
-    internal static bool IsWebOrMail(string address)
+    private static bool IsWebOrMail(string address)
     {
         if (address.Any(char.IsControl) || !Uri.TryCreate(address, UriKind.Absolute, out var uri))
         {
