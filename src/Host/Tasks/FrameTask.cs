@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-using GameHost.Frames;
 using GameHost.Scene;
 
 namespace GameHost.Tasks;
@@ -7,20 +5,17 @@ namespace GameHost.Tasks;
 /// <summary>
 /// A routine of a component that the frame loop resumes after each wait it yields. It ends when the routine
 /// returns, when it is stopped, or when its component's scene object is deactivated or destroyed.
+/// What it waits for is kept by the scheduler, in one array for every task, so the frame loop does not visit each task.
 /// </summary>
 public sealed class FrameTask
 {
-    private readonly IEnumerator<FrameWait> _routine;
-    private FrameWaitKind _waitKind;
-    private long _waitFrame;
-    private double _resumeTime;
-    private IAsyncOperation? _operation;
-    private bool _stepping;
+    private readonly FrameTaskScheduler? _scheduler;
 
-    internal FrameTask(Component owner, IEnumerator<FrameWait> routine)
+    internal FrameTask(Component owner, IEnumerator<FrameWait> routine, FrameTaskScheduler? scheduler = null)
     {
         Owner = owner;
-        _routine = routine;
+        Routine = routine;
+        _scheduler = scheduler;
     }
 
     public Component Owner { get; }
@@ -28,70 +23,28 @@ public sealed class FrameTask
     /// <summary>True until the routine ends or the task is stopped.</summary>
     public bool IsRunning { get; private set; } = true;
 
+    internal IEnumerator<FrameWait> Routine { get; }
+
+    /// <summary>The operation the task waits for, while it waits for one.</summary>
+    internal IAsyncOperation? Operation { get; set; }
+
+    /// <summary>The task's place in the scheduler's array, or −1 while it has none.</summary>
+    internal int Slot { get; set; } = -1;
+
     internal void Stop()
     {
-        _stepping = false;
         if (!IsRunning)
         {
             return;
         }
 
         IsRunning = false;
-        _operation = null;
-
-        // A routine that stops itself is disposed once its step has returned, not from inside it.
-        if (!_stepping)
+        Operation = null;
+        if (Slot >= 0)
         {
-            _routine.Dispose();
-        }
-    }
-
-    /// <summary>Runs the routine up to its next wait. Returns false once it has ended. A failing routine is the caller's to stop.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal bool Step(FrameTime time)
-    {
-        _stepping = true;
-        var more = _routine.MoveNext();
-        _stepping = false;
-        if (!IsRunning)
-        {
-            // The routine stopped itself (or its object went away) while it ran.
-            _routine.Dispose();
-            return false;
+            _scheduler!.MarkStopped(Slot);
         }
 
-        if (!more)
-        {
-            Stop();
-            return false;
-        }
-
-        var wait = _routine.Current;
-        _waitKind = wait.Kind;
-        _waitFrame = time.FrameCount;
-        _operation = wait.Operation;
-        if (wait.Kind == FrameWaitKind.Seconds)
-        {
-            _resumeTime = time.Time + wait.Delay;
-        }
-
-        return true;
-    }
-
-    /// <summary>True when the wait yielded last is over in the frame that <paramref name="time"/> describes.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal bool IsDue(FrameTime time)
-    {
-        if (time.FrameCount <= _waitFrame)
-        {
-            return false;
-        }
-
-        return _waitKind switch
-        {
-            FrameWaitKind.Seconds => time.Time >= _resumeTime,
-            FrameWaitKind.Operation => _operation!.IsDone,
-            _ => true,
-        };
+        Routine.Dispose();
     }
 }

@@ -3,22 +3,39 @@ using GameHost.Scene;
 
 namespace GameHost.Tasks;
 
-/// <summary>Resumes the frame tasks whose wait is over, once per frame, in the order they were started.</summary>
+/// <summary>
+/// Resumes the frame tasks whose wait is over, once per frame, in the order their first segments finished. The wait of
+/// every task sits in one array of slots, with the tasks themselves in a second array beside it; both are compacted
+/// at the end of a pass in which a task ended.
+/// </summary>
 internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportError)
 {
-    private readonly List<FrameTask> _tasks = [];
-    private readonly List<FrameTask> _started = [];
+    private FrameTaskSlot[] _slots = new FrameTaskSlot[16];
+    private FrameTask[] _tasks = new FrameTask[16];
+    private int _count;
 
-    public int Count => _tasks.Count + _started.Count;
+    // The slot whose routine is being stepped by the pass, or −1.
+    private int _stepping = -1;
+
+    public int Count => _count;
 
     /// <summary>Runs the routine's first segment at once, then keeps it for the loop.</summary>
     public FrameTask Start(Component owner, IEnumerator<FrameWait> routine, FrameTime time)
     {
-        var task = new FrameTask(owner, routine);
+        var task = new FrameTask(owner, routine, this);
         owner.TrackTask(task);
-        if (TryStep(task, time) && task.IsRunning)
+        if (TryStart(task, out var wait) && task.IsRunning)
         {
-            _started.Add(task);
+            // Tasks started during a pass are not due in it: their wait began in this frame.
+            Append(task);
+            ref var slot = ref _slots[task.Slot];
+            slot.WaitKind = wait.Kind;
+            slot.WaitFrame = time.FrameCount;
+            task.Operation = wait.Operation;
+            if (wait.Kind == FrameWaitKind.Seconds)
+            {
+                slot.ResumeTime = time.Time + wait.Delay;
+            }
         }
 
         return task;
@@ -26,38 +43,116 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
 
     public void RunDue(FrameTime time)
     {
-        // Tasks started during this pass wait for the next frame: their first segment has already run.
-        if (_started.Count > 0)
-        {
-            _tasks.AddRange(_started);
-            _started.Clear();
-        }
-
-        var count = _tasks.Count;
+        var count = _count;
         var anyEnded = false;
-        for (var i = 0; i < count; i++)
+        var next = 0;
+        while (next < count)
         {
-            var task = _tasks[i];
-            if (task.IsRunning && task.IsDue(time))
+            // One handler for the whole pass keeps the loop free of per-task set-up; after a failing step the pass
+            // goes on from the task after it. Only the steps' own failures are caught here, not an operation's.
+            try
             {
-                TryStep(task, time);
+                next = RunFrom(next, count, time.FrameCount, time.Time, ref anyEnded);
             }
-
-            anyEnded |= !task.IsRunning;
+            catch (Exception e) when (_stepping >= 0)
+            {
+                var failed = _stepping;
+                _stepping = -1;
+                var task = _tasks[failed];
+                task.Stop();
+                reportError(task, e);
+                anyEnded = true;
+                next = failed + 1;
+            }
         }
 
         if (anyEnded)
         {
-            _tasks.RemoveAll(static t => !t.IsRunning);
+            Compact(count);
         }
     }
 
-    /// <summary>Steps a routine; one that fails is stopped and reported, and the loop goes on.</summary>
-    private bool TryStep(FrameTask task, FrameTime time)
+    internal void MarkStopped(int slot) => _slots[slot].Running = false;
+
+    // Steps the due tasks from `from` on; the task object itself is visited only when it waits for an operation or ends.
+    private int RunFrom(int from, int count, long frame, double now, ref bool anyEnded)
     {
+        for (var i = from; i < count; i++)
+        {
+            ref var slot = ref _slots[i];
+            if (!slot.Running)
+            {
+                anyEnded = true;
+                continue;
+            }
+
+            if (frame <= slot.WaitFrame
+                || (slot.WaitKind == FrameWaitKind.Seconds && now < slot.ResumeTime)
+                || (slot.WaitKind == FrameWaitKind.Operation && !_tasks[i].Operation!.IsDone))
+            {
+                continue;
+            }
+
+            _stepping = i;
+            var routine = slot.Routine;
+            var more = routine.MoveNext();
+
+            // Read through the array again: the step may have started tasks, and so grown it.
+            slot = ref _slots[i];
+            if (!slot.Running)
+            {
+                // The routine stopped itself (or its object went away) while it ran.
+                routine.Dispose();
+                anyEnded = true;
+            }
+            else if (!more)
+            {
+                _tasks[i].Stop();
+                anyEnded = true;
+            }
+            else
+            {
+                var wait = routine.Current;
+                if (wait.Operation is not null || slot.WaitKind == FrameWaitKind.Operation)
+                {
+                    _tasks[i].Operation = wait.Operation;
+                }
+
+                slot.WaitKind = wait.Kind;
+                slot.WaitFrame = frame;
+                if (wait.Kind == FrameWaitKind.Seconds)
+                {
+                    slot.ResumeTime = now + wait.Delay;
+                }
+            }
+
+            _stepping = -1;
+        }
+
+        return count;
+    }
+
+    /// <summary>Runs a routine's first segment; false once it has ended. One that fails is stopped and reported.</summary>
+    private bool TryStart(FrameTask task, out FrameWait wait)
+    {
+        wait = default;
         try
         {
-            return task.Step(time);
+            var more = task.Routine.MoveNext();
+            if (!task.IsRunning)
+            {
+                task.Routine.Dispose();
+                return false;
+            }
+
+            if (!more)
+            {
+                task.Stop();
+                return false;
+            }
+
+            wait = task.Routine.Current;
+            return true;
         }
         catch (Exception e)
         {
@@ -65,5 +160,46 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
             reportError(task, e);
             return false;
         }
+    }
+
+    private void Append(FrameTask task)
+    {
+        if (_count == _slots.Length)
+        {
+            Array.Resize(ref _slots, _slots.Length * 2);
+            Array.Resize(ref _tasks, _tasks.Length * 2);
+        }
+
+        _slots[_count] = new FrameTaskSlot { Routine = task.Routine, Running = true };
+        _tasks[_count] = task;
+        task.Slot = _count;
+        _count++;
+    }
+
+    // Drops the ended tasks among the first `passed` (those the pass went over); the ones started during it stay for the next.
+    private void Compact(int passed)
+    {
+        var kept = 0;
+        for (var i = 0; i < _count; i++)
+        {
+            if (i < passed && !_slots[i].Running)
+            {
+                _tasks[i].Slot = -1;
+                continue;
+            }
+
+            if (kept != i)
+            {
+                _slots[kept] = _slots[i];
+                _tasks[kept] = _tasks[i];
+                _tasks[kept].Slot = kept;
+            }
+
+            kept++;
+        }
+
+        Array.Clear(_slots, kept, _count - kept);
+        Array.Clear(_tasks, kept, _count - kept);
+        _count = kept;
     }
 }
