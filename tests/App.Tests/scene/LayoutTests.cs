@@ -35,12 +35,18 @@ public sealed class LayoutTests
     [InlineData("English", 480, 800)]
     [InlineData("Russian", 480, 800)]
     [InlineData("Russian", 1280, 720)]
-    public void Every_text_outside_a_stack_fits_its_box(string language, int width, int height)
+    public void Every_text_outside_a_stack_fits_its_box_without_breaking_a_word(string language, int width, int height)
     {
         using var app = new StartedApp(configure: b => b.Screen = new ScreenModel(width, height));
+        var metrics = new WideFontMetrics();
+        UiSystem.Find(app.Host)!.FontMetrics = metrics;
         GameHost.Localization.LocalizationManager.Instance.CurrentLanguage = language;
-        app.Step();
-        UiSystem.Find(app.Host)!.Refresh();
+
+        // Hidden pages take a new language when they show; here every label takes it at once.
+        foreach (var localized in app.Host.AllObjects().Select(o => o.GetComponent<LocalizedTextLabel>()).OfType<LocalizedTextLabel>())
+        {
+            localized.Retranslate();
+        }
 
         var labels = app.Host.AllObjects()
             .Where(o => o.Parent?.GetComponent<GameHost.UI.Layout.VerticalLayoutGroup>() is null)
@@ -52,6 +58,8 @@ public sealed class LayoutTests
             var box = label.RectTransform.CanvasRect;
             var laidOut = label.Layout(box.Width);
             Assert.True(laidOut.Height <= box.Height + 0.01f, $"{label.SceneObject.Path} needs {laidOut.Height} of {box.Height} for \"{label.ShownText}\"");
+            var longest = label.ShownText.Split([' ', '\n']).Max(w => metrics.MeasureWidth(w, label.FontSize));
+            Assert.True(longest <= box.Width + 0.01f, $"{label.SceneObject.Path} breaks a word of \"{label.ShownText}\" in its {box.Width} units");
         }
     }
 

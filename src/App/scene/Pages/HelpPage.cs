@@ -16,10 +16,12 @@ public static class HelpPage
         var root = page.SceneObject;
         Headers.Header(root, "help_title");
         var close = Buttons.Close(root);
-        var buttonsFrom = Metrics.BannerRoom + 10;
-        var (area, _) = TextPages.Body(root, "helpContents", "help_text", bottomRoom: buttonsFrom + Metrics.ButtonHeight + 10);
-        var disclaimer = Buttons.Button(root, "disclaimerBtn", Placement.Bottom(buttonsFrom, 212, Metrics.ButtonHeight, x: -114), "disclaimer_button", ButtonStyle.Secondary, TypeScale.Body);
-        var policy = Buttons.Button(root, "policyBtn", Placement.Bottom(buttonsFrom, 212, Metrics.ButtonHeight, x: 114), "policy_button", ButtonStyle.Secondary, TypeScale.Body);
+        // Stacked at full width: the policy button's label is long in some languages.
+        var secondFrom = Metrics.BannerRoom + 10;
+        var firstFrom = secondFrom + Metrics.ButtonHeight + 10;
+        var (area, _) = TextPages.Body(root, "helpContents", "help_text", bottomRoom: firstFrom + Metrics.ButtonHeight + 10);
+        var disclaimer = Buttons.Button(root, "disclaimerBtn", Placement.Bottom(firstFrom, 440, Metrics.ButtonHeight), "disclaimer_button", ButtonStyle.Secondary);
+        var policy = Buttons.Button(root, "policyBtn", Placement.Bottom(secondFrom, 440, Metrics.ButtonHeight), "policy_button", ButtonStyle.Secondary);
 
         page.content = area.ToTop;
         root.AddComponent<HelpPopup>(p =>

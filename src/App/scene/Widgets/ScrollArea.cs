@@ -53,8 +53,8 @@ public sealed class ScrollArea
         {
             s.Handle = handle.RectTransform;
             s.TargetGraphic = handle;
-            s.NormalColor = Palette.SecondaryHover;
-            s.HoverColor = Palette.TextMuted;
+            s.NormalColor = Palette.TextMuted;
+            s.HoverColor = Palette.Text;
             s.PressedColor = Palette.Accent;
         });
 
