@@ -156,18 +156,22 @@ public sealed partial class Host
     {
         var count = _everyFrame.Count;
         var anyDestroyed = false;
-        for (var i = 0; i < count; i++)
+        var stepping = -1;
+        var next = 0;
+        while (next < count)
         {
-            var component = _everyFrame[i];
-
-            // The enable flag is kept on the component itself, so the hot loop does not visit its scene object.
-            if (component.IsEnabledStepDone)
+            // One handler for the whole pass keeps the loop free of per-step set-up; after a failing step the pass goes
+            // on from the component after it.
+            try
             {
-                component.RunEveryFrame();
+                next = RunEveryFrameStepsFrom(next, count, ref stepping, ref anyDestroyed);
             }
-            else if (!component.IsAlive)
+            catch (Exception e) when (stepping >= 0)
             {
-                anyDestroyed = true;
+                var failed = stepping;
+                stepping = -1;
+                ReportStepError(_everyFrame[failed], "every frame", e);
+                next = failed + 1;
             }
         }
 
@@ -175,6 +179,29 @@ public sealed partial class Host
         {
             _everyFrame.RemoveAll(static c => !c.IsAlive);
         }
+    }
+
+    // `stepping` holds the index of the component whose step is running, −1 between steps.
+    private int RunEveryFrameStepsFrom(int from, int count, ref int stepping, ref bool anyDestroyed)
+    {
+        for (var i = from; i < count; i++)
+        {
+            var component = _everyFrame[i];
+
+            // The enable flag is kept on the component itself, so the hot loop does not visit its scene object.
+            if (component.IsEnabledStepDone)
+            {
+                stepping = i;
+                component.RunEveryFrame();
+                stepping = -1;
+            }
+            else if (!component.IsAlive)
+            {
+                anyDestroyed = true;
+            }
+        }
+
+        return count;
     }
 
     private void DestroyEndOfFrameObjects()

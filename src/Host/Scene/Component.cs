@@ -128,17 +128,8 @@ public abstract class Component
         }
     }
 
-    internal void RunEveryFrame()
-    {
-        try
-        {
-            EveryFrame();
-        }
-        catch (Exception e)
-        {
-            Host.ReportStepError(this, "every frame", e);
-        }
-    }
+    // The host's every-frame loop catches and reports this step's failures itself, once for the whole pass.
+    internal void RunEveryFrame() => EveryFrame();
 
     internal void RunOnDisable()
     {

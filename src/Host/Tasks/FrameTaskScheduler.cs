@@ -14,9 +14,6 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
     private FrameTask[] _tasks = new FrameTask[16];
     private int _count;
 
-    // The slot whose routine is being stepped by the pass, or −1.
-    private int _stepping = -1;
-
     public int Count => _count;
 
     /// <summary>Runs the routine's first segment at once, then keeps it for the loop.</summary>
@@ -45,6 +42,7 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
     {
         var count = _count;
         var anyEnded = false;
+        var stepping = -1;
         var next = 0;
         while (next < count)
         {
@@ -52,12 +50,12 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
             // goes on from the task after it. Only the steps' own failures are caught here, not an operation's.
             try
             {
-                next = RunFrom(next, count, time.FrameCount, time.Time, ref anyEnded);
+                next = RunFrom(next, count, time.FrameCount, time.Time, ref stepping, ref anyEnded);
             }
-            catch (Exception e) when (_stepping >= 0)
+            catch (Exception e) when (stepping >= 0)
             {
-                var failed = _stepping;
-                _stepping = -1;
+                var failed = stepping;
+                stepping = -1;
                 var task = _tasks[failed];
                 task.Stop();
                 reportError(task, e);
@@ -75,7 +73,8 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
     internal void MarkStopped(int slot) => _slots[slot].Running = false;
 
     // Steps the due tasks from `from` on; the task object itself is visited only when it waits for an operation or ends.
-    private int RunFrom(int from, int count, long frame, double now, ref bool anyEnded)
+    // `stepping` holds the slot whose routine is running, −1 between steps.
+    private int RunFrom(int from, int count, long frame, double now, ref int stepping, ref bool anyEnded)
     {
         for (var i = from; i < count; i++)
         {
@@ -93,7 +92,7 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
                 continue;
             }
 
-            _stepping = i;
+            stepping = i;
             var routine = slot.Routine;
             var more = routine.MoveNext();
 
@@ -126,7 +125,7 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
                 }
             }
 
-            _stepping = -1;
+            stepping = -1;
         }
 
         return count;
