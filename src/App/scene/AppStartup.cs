@@ -41,7 +41,7 @@ public static class AppStartup
         if (!localization.Languages.Contains(language, StringComparer.Ordinal))
         {
             throw new ArgumentException(
-                $"There is no language \"{language}\"; the localization table has {string.Join(", ", localization.Languages)}.", nameof(language));
+                $"There is no language \"{language}\"; the localization table has {string.Join(", ", localization.Languages)}.");
         }
 
         localization.CurrentLanguage = language;

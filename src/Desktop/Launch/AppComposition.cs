@@ -1,15 +1,29 @@
+using App.Scene;
+using DevicePlatform.Ads.Simulation;
+using DevicePlatform.Packs;
 using GameHost;
 
 namespace Desktop.Launch;
 
-/// <summary>Puts the app into a host: its UI, then its first scene.</summary>
+/// <summary>Puts the app into a host: the app's own first scene, or the small demo scene that window checks load.</summary>
 internal static class AppComposition
 {
     public static void LoadFirstScene(Host host, LaunchOptions options)
     {
-        GameHost.UI.UiSystem.Install(host);
+        if (options.Scene == SceneNames.Demo)
+        {
+            GameHost.UI.UiSystem.Install(host);
+            host.LoadScene(DemoScene.Name, () => DemoScene.Build(host));
+            return;
+        }
 
-        // The app's own first scene plugs in here; until it exists, both choices start the demo scene.
-        host.LoadScene(DemoScene.Name, () => DemoScene.Build(host));
+        AppStartup.Start(host, new AppStartupOptions
+        {
+            // An explicit folder is used as given, so a wrong one is reported at install time rather than replaced.
+            GamesFolder = options.GamesDir ?? GamesFolderLocator.ForCurrentUser().Find(),
+            Ads = AdProfileNames.Parse(options.Ads),
+            Language = options.Lang,
+            Scene = new FirstSceneOptions { IncludeTestPacks = options.TestPacks },
+        });
     }
 }

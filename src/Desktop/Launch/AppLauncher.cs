@@ -62,9 +62,10 @@ internal static class AppLauncher
 
     private static int RunWindow(LaunchOptions options, AppFolders folders, HostLog log, IReadOnlyList<ScriptCommand>? script, TextWriter error)
     {
+        // The audio device opens on a worker thread while the window comes up.
+        using var audio = new RaylibAudioDevice(log);
         using var window = RaylibWindow.Open(new WindowOptions { Title = WindowTitle }, log);
         window.FirstFramePresented += () => log.Info("First frame presented.");
-        using var audio = new RaylibAudioDevice(log);
         using var host = new Host(new HostOptions
         {
             Folders = folders,
@@ -80,7 +81,17 @@ internal static class AppLauncher
 
     private static int Drive(Host host, LaunchOptions options, IFrameDriver frames, IReadOnlyList<ScriptCommand>? script, TextWriter error)
     {
-        AppComposition.LoadFirstScene(host, options);
+        try
+        {
+            AppComposition.LoadFirstScene(host, options);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidDataException)
+        {
+            // A language the table lacks, or damaged packaged data: say what is wrong instead of showing a broken app.
+            error.WriteLine($"error: {e.Message}");
+            return 1;
+        }
+
         var exitCode = 0;
         if (script is null)
         {

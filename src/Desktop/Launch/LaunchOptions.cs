@@ -24,4 +24,7 @@ internal sealed record LaunchOptions
 
     /// <summary>The first scene: the app's own, or the small built-in demo scene that window checks load.</summary>
     public string Scene { get; init; } = SceneNames.App;
+
+    /// <summary>Also lists the packs that exist only for checks (the hidden <c>--test-packs</c> option).</summary>
+    public bool TestPacks { get; init; }
 }

@@ -21,10 +21,11 @@ internal static class RootCommandLine
         var script = new Option<string?>("--script") { Description = "Run the automation commands of FILE, then quit; exit code 0 only if all passed" };
         var scene = new Option<string>("--scene") { Hidden = true, DefaultValueFactory = _ => SceneNames.App };
         scene.AcceptOnlyFromAmong(SceneNames.App, SceneNames.Demo);
+        var testPacks = new Option<bool>("--test-packs") { Hidden = true, Description = "Also list the packs that exist for checks, such as the broken one" };
 
         var root = new RootCommand("Installs add-on packs into the game, in a native window")
         {
-            dataDir, gamesDir, headless, ads, lang, opener, script, scene,
+            dataDir, gamesDir, headless, ads, lang, opener, script, scene, testPacks,
             InstallCommand.Create(),
             InspectCommand.Create(),
         };
@@ -39,6 +40,7 @@ internal static class RootCommandLine
                 Opener = result.GetValue(opener),
                 Script = result.GetValue(script),
                 Scene = result.GetValue(scene)!,
+                TestPacks = result.GetValue(testPacks),
             },
             result.InvocationConfiguration.Output,
             result.InvocationConfiguration.Error));
