@@ -16,19 +16,19 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     private readonly HostLog _log;
     private readonly List<ClipVoices> _clips = [];
+    private readonly Task<bool> _opening;
 
+    /// <summary>
+    /// Starts opening the device on a worker thread: a sound server can take a while to answer, and the window need
+    /// not wait for it. The first use of the device waits until it is open.
+    /// </summary>
     public RaylibAudioDevice(HostLog log)
     {
         _log = log;
-        InitAudioDevice();
-        IsReady = IsAudioDeviceReady();
-        if (!IsReady)
-        {
-            _log.Warning("No audio device could be opened: the app runs without sound.");
-        }
+        _opening = Task.Run(Open);
     }
 
-    public bool IsReady { get; }
+    public bool IsReady => _opening.GetAwaiter().GetResult();
 
     public AudioClip LoadClip(string path)
     {
@@ -71,6 +71,18 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
         _clips.Clear();
         CloseAudioDevice();
+    }
+
+    private bool Open()
+    {
+        InitAudioDevice();
+        if (!IsAudioDeviceReady())
+        {
+            _log.Warning("No audio device could be opened: the app runs without sound.");
+            return false;
+        }
+
+        return true;
     }
 
     private sealed class ClipVoices(Sound source)

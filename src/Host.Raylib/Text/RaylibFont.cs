@@ -49,28 +49,30 @@ public sealed class RaylibFont : IFontMetrics, IDisposable
     /// <summary>The font file, or a note that the library's built-in font stands in.</summary>
     public string Source { get; }
 
+    /// <summary>The glyphs the window rasterises: Latin, Cyrillic and general punctuation.</summary>
+    internal static int[] Codepoints() => [.. s_ranges.SelectMany(r => Enumerable.Range(r.First, r.Last - r.First + 1))];
+
     /// <summary>
-    /// The font file <paramref name="path"/> (from <see cref="SystemFontLocator"/>), or the library's built-in font after
-    /// one warning when there is none or it cannot be loaded. Needs the window's graphics context.
+    /// The font gathered in <paramref name="source"/>, or the library's built-in font after one warning when there is
+    /// none or it cannot be loaded. Needs the window's graphics context.
     /// </summary>
-    public static RaylibFont Load(string? path, HostLog log)
+    internal static RaylibFont Load(FontSource source, HostLog log)
     {
-        if (path is null)
+        if (source.Path is not { } path)
         {
             log.Warning("No font with Latin and Cyrillic glyphs was found on this system; text is drawn with the built-in font, which has no Cyrillic.");
             return BuiltIn();
         }
 
-        int[] codepoints = [.. s_ranges.SelectMany(r => Enumerable.Range(r.First, r.Last - r.First + 1))];
-        var font = LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        if (!IsFontValid(font) || font.GlyphCount == 0)
+        if (source.Atlas is not { } atlas)
         {
             log.Warning($"The font {path} cannot be loaded; text is drawn with the built-in font, which has no Cyrillic.");
             return BuiltIn();
         }
 
+        var font = atlas.Upload();
         SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new RaylibFont(font, owned: true, path, FontVerticalMetrics.Read(path) ?? FontVerticalMetrics.Plain);
+        return new RaylibFont(font, owned: true, path, source.Vertical ?? FontVerticalMetrics.Plain);
     }
 
     /// <summary>The library's size for text of <paramref name="fontSize"/> pixels to the em.</summary>

@@ -27,12 +27,12 @@ public sealed class RaylibWindow : IDisposable
     private bool _focused;
     private bool _presentedOnce;
 
-    private RaylibWindow(HostLog log, ScreenModel screen, double framesPerSecond, string? fontFile)
+    private RaylibWindow(HostLog log, ScreenModel screen, double framesPerSecond, FontSource font)
     {
         _log = log;
         Screen = screen;
         _pacer = new FramePacer(framesPerSecond);
-        Font = RaylibFont.Load(fontFile, log);
+        Font = RaylibFont.Load(font, log);
         _renderer = new DrawListRenderer(Font, log);
         _focused = IsWindowFocused();
     }
@@ -53,13 +53,16 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Opens the window, scaled to the display and centred on it.</summary>
     public static RaylibWindow Open(WindowOptions options, HostLog log)
     {
-        // Asking fontconfig takes a process start: it runs while the window and its graphics context come up.
-        var fontFile = Task.Run(SystemFontLocator.Find);
         SetTraceLogLevel(TraceLogLevel.Warning);
+
+        // Asking fontconfig takes a process start and rasterising the glyphs a while; neither needs the graphics
+        // context, so both run while the window and its context come up.
+        var font = Task.Run(() => FontSource.Gather(RaylibFont.BaseSize, RaylibFont.Codepoints()));
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.LogicalWidth, options.LogicalHeight, options.Title);
         if (!IsWindowReady())
         {
+            font.GetAwaiter().GetResult().Dispose();
             throw new WindowUnavailableException("No window could be opened (is there a display?); run with --headless to go without one.");
         }
 
@@ -80,7 +83,8 @@ public sealed class RaylibWindow : IDisposable
         var rate = options.FrameRateCap ?? (refresh > 0 ? refresh : 60);
         // The new size reaches the library with the next events; a window manager that gives another one is heard then.
         var screen = new ScreenModel(width, height, 160 * (float)width / options.LogicalWidth);
-        var window = new RaylibWindow(log, screen, rate, fontFile.GetAwaiter().GetResult());
+        using var source = font.GetAwaiter().GetResult();
+        var window = new RaylibWindow(log, screen, rate, source);
         log.Info($"Window of {screen.Width}x{screen.Height} pixels, {(rate > 0 ? $"at most {rate}" : "unlimited")} frames per second, text in {window.Font.Source}.");
         return window;
     }
