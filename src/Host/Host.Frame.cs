@@ -7,8 +7,9 @@ using GameHost.Tasks;
 namespace GameHost;
 
 /// <summary>
-/// The frame loop. One frame, in order: input (latching, then the input systems); the before-the-first-frame steps of components that have not
-/// had theirs; every-frame steps; frame tasks whose wait is over; frame systems (tweens); end-of-frame destruction.
+/// The frame loop. One frame, in order: input is latched; the before-the-first-frame steps of components that have
+/// not had theirs; the input systems (pointer events); every-frame steps; frame tasks whose wait is over; frame
+/// systems (tweens); end-of-frame destruction.
 /// </summary>
 public sealed partial class Host
 {
@@ -30,7 +31,7 @@ public sealed partial class Host
 
     public void AddFrameSystem(IFrameSystem system) => _systems.Add(system);
 
-    /// <summary>Adds a system that handles the latched input (the pointer event system), in the frame's input phase.</summary>
+    /// <summary>Adds a system that handles the latched input (the pointer event system), after the first-frame steps.</summary>
     public void AddInputSystem(IFrameSystem system) => _inputSystems.Add(system);
 
     public T? GetFrameSystem<T>()
@@ -46,9 +47,11 @@ public sealed partial class Host
         _lastClockTime = now;
 
         Input.BeginFrame();
-        RunSystems(_inputSystems);
-
         RunBeforeFirstFrameSteps();
+
+        // Input is handled after the first-frame steps, so a page that appeared last frame has found its
+        // services before a click on it arrives.
+        RunSystems(_inputSystems);
         RunEveryFrameSteps();
         _tasks.RunDue(Time);
         RunSystems(_systems);

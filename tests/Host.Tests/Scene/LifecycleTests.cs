@@ -159,4 +159,29 @@ public class LifecycleTests
     {
         protected override void EveryFrame() => throw new InvalidOperationException("broken");
     }
+
+    [Fact]
+    public void Input_Systems_Run_After_The_First_Frame_Steps_Of_Objects_Shown_Last_Frame()
+    {
+        using var test = new TestHost();
+        var journal = new List<string>();
+        test.Host.AddInputSystem(new JournalSystem(journal));
+        SceneObject? page = null;
+        test.Load(() =>
+        {
+            page = new SceneObject("page");
+            page.AddComponent<StepRecorder>(r => { r.Journal = journal; r.Label = "p"; });
+            page.SetActive(false);
+        });
+
+        page!.SetActive(true);
+        test.Host.Step(0.1);
+
+        Assert.Equal(["p:creation", "p:enable", "p:first", "input", "p:frame1"], journal);
+    }
+
+    private sealed class JournalSystem(List<string> journal) : Frames.IFrameSystem
+    {
+        public void Update(float deltaTime) => journal.Add("input");
+    }
 }
