@@ -1,0 +1,68 @@
+using GameHost.Scene;
+using GameHost.Tasks;
+using TestSupport;
+
+namespace GameHost.Tests.Tasks;
+
+public sealed class FrameTaskFailureTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_Failing_Task_Ends_Alone_And_The_Others_Resume_In_The_Same_Frame(int failing)
+    {
+        using var test = new TestHost();
+        var journal = new List<string>();
+        var owners = new List<TaskRunner>();
+        test.Load(() =>
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                owners.Add(new SceneObject($"o{i}").AddComponent<TaskRunner>());
+            }
+        });
+        var tasks = owners.Select((o, i) => o.StartFrameTask(i == failing ? FailOnSecondSegment(journal, $"t{i}") : TaskRunner.Record(journal, $"t{i}", FrameWait.NextFrame, FrameWait.NextFrame))).ToList();
+
+        test.Host.Step(0.1);
+        test.Host.Step(0.1);
+
+        var others = Enumerable.Range(0, 3).Where(i => i != failing).ToList();
+        Assert.All(others, i => Assert.Contains($"t{i}:2", journal));
+        Assert.False(tasks[failing].IsRunning);
+        Assert.Single(test.Log.Entries, e => e.Message.StartsWith($"o{failing} (TaskRunner) failed in a frame task: System.InvalidOperationException: broken", StringComparison.Ordinal));
+        Assert.Equal(0, test.Host.RunningFrameTaskCount);
+    }
+
+    [Fact]
+    public void A_Task_That_Stops_Another_Mid_Frame_Keeps_It_From_Resuming()
+    {
+        using var test = new TestHost();
+        var journal = new List<string>();
+        TaskRunner owner = null!;
+        test.Load(() => owner = new SceneObject("o").AddComponent<TaskRunner>());
+        FrameTask? later = null;
+        owner.StartFrameTask(StopAfterOneFrame(() => owner.StopFrameTask(later)));
+        later = owner.StartFrameTask(TaskRunner.Record(journal, "later", FrameWait.NextFrame, FrameWait.NextFrame));
+
+        test.Host.Step(0.1);
+        test.Host.Step(0.1);
+
+        Assert.Equal(["later:0"], journal);
+        Assert.False(later.IsRunning);
+        Assert.Equal(0, test.Host.RunningFrameTaskCount);
+    }
+
+    private static IEnumerator<FrameWait> FailOnSecondSegment(List<string> journal, string label)
+    {
+        journal.Add($"{label}:0");
+        yield return FrameWait.NextFrame;
+        throw new InvalidOperationException("broken");
+    }
+
+    private static IEnumerator<FrameWait> StopAfterOneFrame(Action stop)
+    {
+        yield return FrameWait.NextFrame;
+        stop();
+    }
+}
