@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using TestSupport;
+
+namespace Desktop.Tests.EndToEnd;
+
+/// <summary>
+/// The built executable, run headless on a script in fresh temp folders: a persistent data folder and a games
+/// folder that outlive single runs, so a second start sees what the first one left. Each run gets the options
+/// given here, the script, and a recording opener in place of the system's handler.
+/// </summary>
+internal sealed class AppRun : IDisposable
+{
+    private static readonly TimeSpan s_runLimit = TimeSpan.FromSeconds(60);
+
+    private readonly TempFolder _folder = new("e2e");
+    private int _runs;
+
+    public AppRun()
+    {
+        Directory.CreateDirectory(GamesFolder);
+        Opener = new RecordingOpener(_folder.Combine("opener"));
+    }
+
+    public static string Executable { get; } =
+        Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "mcpe-addons.exe" : "mcpe-addons");
+
+    public string DataFolder => _folder.Combine("data");
+
+    /// <summary>The com.mojang folder handed to the app; tests may replace it with something that cannot take a pack.</summary>
+    public string GamesFolder => _folder.Combine("games", "com.mojang");
+
+    public string LogFile => Path.Combine(DataFolder, "logs", "host.log");
+
+    public RecordingOpener Opener { get; }
+
+    /// <summary>Where a script's <c>dump NAME</c> should write, for <see cref="AppRunResult.Dump"/> to read.</summary>
+    public string DumpPath(string name) => _folder.Combine("dumps", name + ".json");
+
+    /// <summary>Runs <paramref name="script"/> with the ad profile and the further options; waits for the process to end.</summary>
+    public AppRunResult Run(string ads, string script, params string[] options)
+    {
+        var scriptFile = _folder.Combine($"run{++_runs}.script");
+        File.WriteAllText(scriptFile, script);
+        var logBefore = File.Exists(LogFile) ? File.ReadAllText(LogFile).Length : 0;
+
+        var start = new ProcessStartInfo(Executable)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        string[] args =
+        [
+            "--headless", "--ads", ads, "--data-dir", DataFolder, "--games-dir", GamesFolder,
+            "--opener", Opener.Program, "--script", scriptFile, .. options,
+        ];
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start)!;
+        var error = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(s_runLimit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the app did not end within {s_runLimit.TotalSeconds} s:\n{output.Result}");
+        }
+
+        var log = File.Exists(LogFile) ? File.ReadAllText(LogFile)[logBefore..] : "";
+        return new AppRunResult(process.ExitCode, output.Result, error.Result, log, DataFolder, DumpPath);
+    }
+
+    public void Dispose() => _folder.Dispose();
+}
