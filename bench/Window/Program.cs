@@ -18,17 +18,18 @@ var picture = Path.Combine(here, "assets", "images", "mod_1.png");
 
 if (Selected("window-startup"))
 {
+    using var published = new Published();
     var data = Directory.CreateTempSubdirectory("window-bench-data-").FullName;
     var ours = new List<double>();
     var bare = new List<double>();
     for (var round = 0; round < 7; round++)
     {
-        ours.Add(Child.TimeToFirstFrame(Path.Combine(here, "mcpe-addons"), "--scene", "demo", "--data-dir", data));
-        bare.Add(Child.TimeToFirstFrame(Environment.ProcessPath!, Child.Mode, "bare-startup", font, picture));
+        ours.Add(Child.TimeToFirstFrame(Path.Combine(published.App, "mcpe-addons"), "--scene", "demo", "--data-dir", data));
+        bare.Add(Child.TimeToFirstFrame(Path.Combine(published.Reference, "Window"), Child.Mode, "bare-startup", font, picture));
     }
 
     Directory.Delete(data, recursive: true);
-    Print("window-startup", Median(ours) * 1000, Median(bare) * 1000, "ms", "from process start to the first presented frame; median of 7");
+    Print("window-startup", Median(ours) * 1000, Median(bare) * 1000, "ms", "from process start to the first presented frame, both published ReadyToRun; median of 7");
 }
 
 if (Selected("window-busy-frame"))

@@ -1,0 +1,62 @@
+using System.Diagnostics;
+
+namespace WindowBench;
+
+/// <summary>
+/// The start-up comparison runs both programs as they ship: published in Release, each with its own project's
+/// settings, so the app gets what a user gets, and this program (the bare side) is compiled the same way. The builds
+/// go to a folder of their own and leave the working tree's bin and obj folders alone.
+/// </summary>
+public sealed class Published : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("window-bench-published-").FullName;
+
+    public Published()
+    {
+        var root = RepositoryRoot();
+        App = Publish(Path.Combine(root, "src", "Desktop", "Desktop.csproj"), "app");
+        Reference = Publish(Path.Combine(root, "bench", "Window", "Window.csproj"), "reference");
+    }
+
+    /// <summary>The folder of the published app, <c>mcpe-addons</c>.</summary>
+    public string App { get; }
+
+    /// <summary>The folder of this program, published: its bare start-up child is the reference.</summary>
+    public string Reference { get; }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private static string RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "bench", "Window", "Window.csproj")))
+            {
+                return folder.FullName;
+            }
+        }
+
+        throw new InvalidOperationException($"no repository above {AppContext.BaseDirectory}");
+    }
+
+    private string Publish(string project, string name)
+    {
+        var output = Path.Combine(_folder, name);
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in (string[])["publish", project, "-c", "Release", "--artifacts-path", Path.Combine(_folder, "build"), "-o", output])
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start)!;
+        var error = process.StandardError.ReadToEndAsync();
+        var log = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"publishing {project} failed:\n{log}\n{error.Result}");
+        }
+
+        return output;
+    }
+}
