@@ -1,0 +1,87 @@
+using System.Text.Json;
+
+namespace Desktop.Tests.EndToEnd;
+
+/// <summary>Both install routes from a description page: the opener gets the working copy, or the pack lands in the games folder.</summary>
+public sealed class InstallRouteTests : IDisposable
+{
+    private readonly AppRun _app = new();
+
+    [Theory]
+    [InlineData("instant", 0)]
+    [InlineData("none", 0)]
+    [InlineData("instant", 4)]
+    public void The_automatic_route_shows_the_supported_versions_then_hands_the_working_copy_to_the_opener(string ads, int id)
+    {
+        var mod = ShippedMod.Get(id);
+        var result = _app.Run(ads, $"""
+            {Roads.FirstStartToMainMenu}
+            {Roads.MainMenuToCatalogue}
+            {Roads.CatalogueToDescription(id)}
+            {Roads.DescriptionToVersions(id, manual: false)}
+            dump {_app.DumpPath("versions")}
+            click SupportedVersionsPopup/okButton
+            wait 1
+            expect SupportedVersionsPopup hidden
+            expect SavingPopup hidden
+            expect SaveResultPopup hidden
+            expect DescriptionPopup[{id}] visible
+            quit
+            """).AssertPassed();
+
+        var n = id + 1;
+        var versions = Phrases.Text($"versions_mod_{n}") + (mod.VersionWarningDisabled ? "" : Phrases.Text("version_warning"));
+        Assert.Equal(versions, result.Dump("versions").TextOf("SupportedVersionsPopup/supportedVersionsText"));
+
+        var workingCopy = Path.Combine(_app.DataFolder, "addons", mod.FileName);
+        Assert.Equal([workingCopy], _app.Opener.Opened(1));
+        Assert.Equal(File.ReadAllBytes(mod.PackagedFile), File.ReadAllBytes(workingCopy));
+        Assert.Contains($"[info] Open: {workingCopy}", result.Log);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(_app.GamesFolder));
+    }
+
+    [Theory]
+    [InlineData("instant", 0, new[] { "resource_packs/Crystal Ores" })]
+    [InlineData("none", 0, new[] { "resource_packs/Crystal Ores" })]
+    [InlineData("instant", 2, new[] { "behavior_packs/Handy Recipes" })]
+    [InlineData("instant", 3, new[] { "behavior_packs/Garden Hedgehogs BP", "resource_packs/Garden Hedgehogs RP" })]
+    [InlineData("instant", 4, new[] { "skin_packs/Pixel Heroes" })]
+    [InlineData("instant", 5, new[] { "world_templates/Meadow Flats" })]
+    public void The_manual_route_saves_reports_success_and_leaves_the_packs_in_the_games_folder(string ads, int id, string[] folders)
+    {
+        var result = _app.Run(ads, $"""
+            {Roads.FirstStartToMainMenu}
+            {Roads.MainMenuToCatalogue}
+            {Roads.CatalogueToDescription(id)}
+            {Roads.DescriptionToVersions(id, manual: true)}
+            click SupportedVersionsPopup/okButton
+            expect SavingPopup visible
+            dump {_app.DumpPath("saving")}
+            waitfor SaveResultPopup 60
+            wait 0.5
+            expect SavingPopup hidden
+            expect SaveResultPopup/okBtn visible
+            dump {_app.DumpPath("result")}
+            click SaveResultPopup/okBtn
+            waitfor SupportedVersionsPopup 5
+            wait 0.5
+            click SupportedVersionsPopup/cancelButton
+            waitfor DescriptionPopup[{id}] 5
+            quit
+            """).AssertPassed();
+
+        Assert.StartsWith(Phrases.Text("saving_text"), result.Dump("saving").TextOf("SavingPopup/savingText"));
+        Assert.Equal(Phrases.Text("save_succ"), result.Dump("result").TextOf("SaveResultPopup/resultText"));
+
+        var installed = Directory.EnumerateFiles(_app.GamesFolder, "manifest.json", SearchOption.AllDirectories)
+            .Select(path => Path.GetRelativePath(_app.GamesFolder, Path.GetDirectoryName(path)!).Replace('\\', '/'))
+            .Order(StringComparer.Ordinal);
+        Assert.Equal(folders, installed);
+        var uuids = folders.Select(f => ShippedMod.HeaderUuid(JsonDocument.Parse(File.ReadAllText(Path.Combine(_app.GamesFolder, f, "manifest.json")))));
+        Assert.Equal(ShippedMod.Get(id).ManifestUuids(), uuids.ToHashSet());
+        Assert.All(folders, f => Assert.Contains($"into {Path.Combine(_app.GamesFolder, f)}", result.Log));
+        Assert.Empty(_app.Opener.Opened(0));
+    }
+
+    public void Dispose() => _app.Dispose();
+}
