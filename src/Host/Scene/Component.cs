@@ -11,7 +11,7 @@ namespace GameHost.Scene;
 public abstract class Component
 {
     private bool _enabled = true;
-    private List<FrameTask>? _tasks;
+    private FrameTask? _firstTask;
 
     /// <summary>The scene object this component is attached to.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
@@ -64,17 +64,15 @@ public abstract class Component
 
     public void StopAllFrameTasks()
     {
-        if (_tasks is null)
+        var task = _firstTask;
+        _firstTask = null;
+        while (task is not null)
         {
-            return;
-        }
-
-        foreach (var task in _tasks)
-        {
+            var next = task.NextOfOwner;
+            task.NextOfOwner = null;
             task.Stop();
+            task = next;
         }
-
-        _tasks.Clear();
     }
 
     // The host runs the steps through these, so deriving classes anywhere override plain protected members.
@@ -155,11 +153,24 @@ public abstract class Component
         }
     }
 
+    // The component's tasks are chained through the tasks themselves, in the order they started, so a component
+    // holds no list of its own; ended ones are unlinked on the way to the end of the chain.
     internal void TrackTask(FrameTask task)
     {
-        _tasks ??= [];
-        _tasks.RemoveAll(static t => !t.IsRunning);
-        _tasks.Add(task);
+        ref var link = ref _firstTask;
+        while (link is not null)
+        {
+            if (link.IsRunning)
+            {
+                link = ref link.NextOfOwner;
+            }
+            else
+            {
+                link = link.NextOfOwner;
+            }
+        }
+
+        link = task;
     }
 
     /// <summary>Runs once, when the component's object is first active (for a loaded scene: after the whole scene exists).</summary>

@@ -11,6 +11,9 @@ public sealed class FrameTask
 {
     private readonly FrameTaskScheduler? _scheduler;
 
+    /// <summary>The owner's next task, in the order they started; the owner keeps the first.</summary>
+    internal FrameTask? NextOfOwner;
+
     internal FrameTask(Component owner, IEnumerator<FrameWait> routine, FrameTaskScheduler? scheduler = null)
     {
         Owner = owner;
