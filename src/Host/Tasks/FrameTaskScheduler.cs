@@ -6,13 +6,16 @@ namespace GameHost.Tasks;
 /// <summary>
 /// Resumes the frame tasks whose wait is over, once per frame, in the order their first segments finished. The wait of
 /// every task sits in one array of slots, with the tasks themselves in a second array beside it; both are compacted
-/// at the end of a pass in which a task ended.
+/// at the end of a pass in which a task ended. Tasks are appended in the order they start, so the ones started in the
+/// current frame, which are not due before the next one, are the end of the array from one index on.
 /// </summary>
 internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportError)
 {
     private FrameTaskSlot[] _slots = new FrameTaskSlot[16];
     private FrameTask[] _tasks = new FrameTask[16];
     private int _count;
+    private long _startedFrame = -1;
+    private int _firstStartedInFrame;
 
     public int Count => _count;
 
@@ -23,11 +26,16 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
         owner.TrackTask(task);
         if (TryStart(task, out var wait) && task.IsRunning)
         {
-            // Tasks started during a pass are not due in it: their wait began in this frame.
+            // Tasks started in a frame are not due in its pass: their wait began in this frame.
+            if (time.FrameCount != _startedFrame)
+            {
+                _startedFrame = time.FrameCount;
+                _firstStartedInFrame = _count;
+            }
+
             Append(task);
             ref var slot = ref _slots[task.Slot];
             slot.WaitKind = wait.Kind;
-            slot.WaitFrame = time.FrameCount;
             task.Operation = wait.Operation;
             if (wait.Kind == FrameWaitKind.Seconds)
             {
@@ -41,6 +49,7 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
     public void RunDue(FrameTime time)
     {
         var count = _count;
+        var due = time.FrameCount == _startedFrame ? _firstStartedInFrame : count;
         var anyEnded = false;
         var stepping = -1;
         var next = 0;
@@ -50,7 +59,7 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
             // goes on from the task after it. Only the steps' own failures are caught here, not an operation's.
             try
             {
-                next = RunFrom(next, count, time.FrameCount, time.Time, ref stepping, ref anyEnded);
+                next = RunFrom(next, count, due, time.Time, ref stepping, ref anyEnded);
             }
             catch (Exception e) when (stepping >= 0)
             {
@@ -73,8 +82,8 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
     internal void MarkStopped(int slot) => _slots[slot].Running = false;
 
     // Steps the due tasks from `from` on; the task object itself is visited only when it waits for an operation or ends.
-    // `stepping` holds the slot whose routine is running, −1 between steps.
-    private int RunFrom(int from, int count, long frame, double now, ref int stepping, ref bool anyEnded)
+    // The tasks from `due` on started in this frame. `stepping` holds the slot whose routine is running, −1 between steps.
+    private int RunFrom(int from, int count, int due, double now, ref int stepping, ref bool anyEnded)
     {
         for (var i = from; i < count; i++)
         {
@@ -85,9 +94,7 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
                 continue;
             }
 
-            if (frame <= slot.WaitFrame
-                || (slot.WaitKind == FrameWaitKind.Seconds && now < slot.ResumeTime)
-                || (slot.WaitKind == FrameWaitKind.Operation && !_tasks[i].Operation!.IsDone))
+            if (i >= due || (slot.WaitKind != FrameWaitKind.NextFrame && !IsWaitOver(in slot, i, now)))
             {
                 continue;
             }
@@ -111,17 +118,11 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
             }
             else
             {
+                // The common case, one next-frame wait after another, leaves the slot as it is.
                 var wait = routine.Current;
-                if (wait.Operation is not null || slot.WaitKind == FrameWaitKind.Operation)
+                if (wait.Kind != FrameWaitKind.NextFrame || slot.WaitKind != FrameWaitKind.NextFrame)
                 {
-                    _tasks[i].Operation = wait.Operation;
-                }
-
-                slot.WaitKind = wait.Kind;
-                slot.WaitFrame = frame;
-                if (wait.Kind == FrameWaitKind.Seconds)
-                {
-                    slot.ResumeTime = now + wait.Delay;
+                    SetWait(ref slot, i, in wait, now);
                 }
             }
 
@@ -129,6 +130,28 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
         }
 
         return count;
+    }
+
+    private bool IsWaitOver(in FrameTaskSlot slot, int index, double now) => slot.WaitKind switch
+    {
+        FrameWaitKind.Seconds => now >= slot.ResumeTime,
+        FrameWaitKind.Operation => _tasks[index].Operation!.IsDone,
+        _ => true,
+    };
+
+    // A next-frame wait carries no operation, so only the other kinds, or a change from them, come here.
+    private void SetWait(ref FrameTaskSlot slot, int index, in FrameWait wait, double now)
+    {
+        if (wait.Operation is not null || slot.WaitKind == FrameWaitKind.Operation)
+        {
+            _tasks[index].Operation = wait.Operation;
+        }
+
+        slot.WaitKind = wait.Kind;
+        if (wait.Kind == FrameWaitKind.Seconds)
+        {
+            slot.ResumeTime = now + wait.Delay;
+        }
     }
 
     /// <summary>Runs a routine's first segment; false once it has ended. One that fails is stopped and reported.</summary>
@@ -179,12 +202,18 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
     private void Compact(int passed)
     {
         var kept = 0;
+        var keptBeforeStarted = 0;
         for (var i = 0; i < _count; i++)
         {
             if (i < passed && !_slots[i].Running)
             {
                 _tasks[i].Slot = -1;
                 continue;
+            }
+
+            if (i < _firstStartedInFrame)
+            {
+                keptBeforeStarted++;
             }
 
             if (kept != i)
@@ -200,5 +229,6 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
         Array.Clear(_slots, kept, _count - kept);
         Array.Clear(_tasks, kept, _count - kept);
         _count = kept;
+        _firstStartedInFrame = keptBeforeStarted;
     }
 }

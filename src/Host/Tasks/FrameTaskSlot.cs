@@ -5,9 +5,6 @@ internal struct FrameTaskSlot
 {
     public IEnumerator<FrameWait> Routine;
 
-    /// <summary>The frame in which the wait was yielded; the task resumes in a later one.</summary>
-    public long WaitFrame;
-
     public double ResumeTime;
 
     public FrameWaitKind WaitKind;
