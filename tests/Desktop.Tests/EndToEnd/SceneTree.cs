@@ -32,14 +32,6 @@ internal sealed class SceneTree
         return found[0].GetProperty("text").GetString();
     }
 
-    /// <summary>The paths of the shown objects that carry a component of type <paramref name="component"/>.</summary>
-    public IReadOnlyList<string> ShownWith(string component) =>
-    [
-        .. _objects
-            .Where(o => o.GetProperty("active").GetBoolean() && o.GetProperty("components").EnumerateArray().Any(c => c.GetString() == component))
-            .Select(o => o.GetProperty("path").GetString()!),
-    ];
-
     private List<JsonElement> Matches(string path) =>
     [
         .. _objects.Where(o => o.GetProperty("path").GetString() is { } p && (p == path || p.EndsWith("/" + path, StringComparison.Ordinal))),
