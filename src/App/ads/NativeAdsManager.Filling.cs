@@ -1,6 +1,5 @@
 using DevicePlatform.Ads.FirstNetwork;
 using GameHost.Scene;
-using GameHost.UI;
 using GameHost.UI.Controls;
 
 namespace MCPE_Varnoth;
@@ -66,18 +65,11 @@ public partial class NativeAdsManager
             return;
         }
 
-        if (coloredStarsRoot is { } stars && stars.GetComponent<Image>() is not null)
+        if (coloredStarsRoot?.GetComponent<Image>() is { } stars)
         {
-            FillStars(stars, (float)rating / MaxStars);
+            stars.FillAmount = (float)rating / MaxStars;
         }
     }
-
-    /// <summary>
-    /// The host's image draws whole, so the fill is the share of the star element's width its coloured stars cover:
-    /// stretched over the grey stars of the parent, they are cut at the fill by their right anchor.
-    /// </summary>
-    private void FillStars(RectTransform stars, float fillAmount) =>
-        stars.AnchorMax = stars.AnchorMax with { X = starsAnchorMin + ((starsAnchorMax - starsAnchorMin) * fillAmount) };
 
     private void InitBigImage()
     {

@@ -53,7 +53,7 @@ public class NativeAdsManagerTests
         Assert.Equal(("Cube Farm Valley", "App Shelf", "Plant and harvest.", "Install"), (panel.headlines!.Text, panel.store!.Text, panel.bodyText!.Text, panel.buttonText!.Text));
         Assert.NotNull(panel.appIcon!.Texture);
         Assert.NotNull(panel.bigImage!.Texture);
-        Assert.Equal(0.9f, panel.starRating!.GetComponent<GameHost.UI.RectTransform>()!.AnchorMax.X, precision: 6);
+        Assert.Equal(0.9f, panel.starRating!.GetComponent<GameHost.UI.Controls.Image>()!.FillAmount, precision: 6);
 
         var ad = panel.nativeAd!;
         Assert.Equal(
