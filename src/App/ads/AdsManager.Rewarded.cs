@@ -48,6 +48,7 @@ public partial class AdsManager
         rewardedAd.UserEarnedReward += HandleUserEarnedReward;
         rewardedAd.Closed += HandleOnRewardedAdClosed;
         rewardedAd.FailedToLoad += HandleRewardedFailedToLoad;
+        rewardedAd.FailedToShow += HandleRewardedFailedToShow;
         rewardedAd.Load(CreateAdRequest());
     }
 
@@ -83,6 +84,14 @@ public partial class AdsManager
     private void HandleRewardedFailedToLoad(object? sender, AdFailedEventArgs args) => rewardedAdFailedToLoad = true;
 
     private void HandleUserEarnedReward(object? sender, RewardEventArgs reward) => rewardEarned = true;
+
+    // An ad that cannot be presented would otherwise leave the caller waiting forever (the catalogue never opens):
+    // it counts as no ad, on the main thread, and a fresh one is loaded.
+    private void HandleRewardedFailedToShow(object? sender, AdFailedEventArgs args) => Executor.Queue(() =>
+    {
+        InvokeRewardedFailed();
+        Executor.Queue(CreateAndLoadRewardedAd);
+    });
 
     // The closed event comes on the network's thread too; its steps run the callers' callbacks, so they run on the main thread, in order.
     private void HandleOnRewardedAdClosed(object? sender, EventArgs args) => Executor.Queue(() =>

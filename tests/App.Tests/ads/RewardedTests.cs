@@ -42,6 +42,21 @@ public class RewardedTests
     }
 
     [Fact]
+    public void An_admob_rewarded_ad_that_fails_to_present_runs_the_failure_callback_on_the_main_thread_and_a_new_one_is_made()
+    {
+        using var scene = ReadyScene(AdProfile.Test, AdProfile.None);
+        scene.First.Simulation.FailNextShows(1);
+
+        Request(scene);
+        scene.StepFor(1);
+
+        Assert.Equal(["failure"], scene.Callbacks.Names);
+        Assert.True(scene.Callbacks.AllOnMainThread);
+        Assert.False(scene.IsOnShow(AdsScene.FirstFullScreen));
+        Assert.Equal(2, scene.LoadsOf(AdFormat.Rewarded));
+    }
+
+    [Fact]
     public void The_earned_callback_stays_for_the_next_close_with_a_reward()
     {
         using var scene = ReadyScene(AdProfile.Instant, AdProfile.None);
