@@ -1,6 +1,8 @@
 using System.Runtime.InteropServices;
 using GameHost.Scene;
 using GameHost.UI.Controls;
+using GameHost.UI.Drawing;
+using GameHost.UI.Text;
 
 namespace GameHost.UI;
 
@@ -8,7 +10,8 @@ namespace GameHost.UI;
 /// The UI trees flattened depth first: each active object with a rectangle transform, its graphic and its canvas groups.
 /// Finding those means visiting every object's components and children, so the flat form is kept until the scene
 /// changes (its version moves on) or the canvases do; a pass then reads only the flat arrays and the values that may
-/// change in any frame: anchors, sizes, alphas, clipping, viewports.
+/// change in any frame: anchors, sizes, alphas, clipping, viewports. Drawing reads the nodes as the walk makes them;
+/// only hit tests keep them in a list.
 /// </summary>
 internal sealed class UiTreeCache
 {
@@ -26,19 +29,36 @@ internal sealed class UiTreeCache
     /// <summary>Writes the visible objects of the host's UI, in drawing order, into <paramref name="nodes"/>.</summary>
     public void CollectNodes(Host host, UiNodeList nodes)
     {
-        UiTree.CollectCanvases(host, _canvases);
-        if (host != _host || host.SceneVersion != _version || !CollectionsMarshal.AsSpan(_canvases).SequenceEqual(CollectionsMarshal.AsSpan(_builtFor)))
-        {
-            Rebuild(host);
-        }
-
+        Refresh(host);
         nodes.Clear();
         for (var i = 0; i < _canvases.Count; i++)
         {
             if (_roots[i] >= 0)
             {
-                Fill(_roots[i], _canvases[i], nodes);
+                Walk(_roots[i], _canvases[i], nodes, null, null);
             }
+        }
+    }
+
+    /// <summary>Adds the commands of the host's visible UI to a draw list that has been begun.</summary>
+    public void Draw(Host host, DrawList list, IFontMetrics metrics)
+    {
+        Refresh(host);
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            if (_roots[i] >= 0)
+            {
+                Walk(_roots[i], _canvases[i], null, list, metrics);
+            }
+        }
+    }
+
+    private void Refresh(Host host)
+    {
+        UiTree.CollectCanvases(host, _canvases);
+        if (host != _host || host.SceneVersion != _version || !CollectionsMarshal.AsSpan(_canvases).SequenceEqual(CollectionsMarshal.AsSpan(_builtFor)))
+        {
+            Rebuild(host);
         }
     }
 
@@ -122,18 +142,21 @@ internal sealed class UiTreeCache
         _groups[_groupCount++] = group;
     }
 
-    // Walks one canvas's entries in order, without recursion: the stack holds what each open parent passes down.
-    private void Fill(int root, Canvas canvas, UiNodeList nodes)
+    // Walks one canvas's entries in order, without recursion: the stack holds what each open parent passes down. Each
+    // visible object's node goes into `nodes`, or else is drawn into `list` at once. A clip is drawn only once something
+    // under its object is visible: the open parents below depth `clipsShown` have had theirs drawn.
+    private void Walk(int root, Canvas canvas, UiNodeList? nodes, DrawList? list, IFontMetrics? metrics)
     {
         var frame = new CanvasFrame(canvas);
         var depth = 0;
+        var clipsShown = 0;
+        var drawn = default(UiNode);
         var end = _entries[root].End;
         for (var at = root; at < end;)
         {
             while (depth > 0 && _open[depth - 1].End <= at)
             {
-                depth--;
-                nodes[_open[depth].Node].End = nodes.Count;
+                Close(--depth, nodes, list, ref clipsShown);
             }
 
             ref readonly var entry = ref _entries[at];
@@ -162,8 +185,8 @@ internal sealed class UiTreeCache
                 continue;
             }
 
-            passed.Node = nodes.Count;
-            ref var node = ref nodes.Add();
+            passed.Node = nodes?.Count ?? 0;
+            ref var node = ref nodes is null ? ref drawn : ref nodes.Add();
 
             // A steady UI puts the same objects at the same places frame after frame; writing only the references that
             // differ skips the garbage collector's bookkeeping for the others.
@@ -191,9 +214,23 @@ internal sealed class UiTreeCache
             node.HasClip = passed.HasClip;
             node.Clip = passed.Clip;
             node.End = passed.Node + 1;
+            if (list is not null)
+            {
+                for (; clipsShown < depth; clipsShown++)
+                {
+                    if (_open[clipsShown].Clips)
+                    {
+                        list.PushClip(_open[clipsShown].Clip);
+                    }
+                }
+
+                entry.Graphic?.Draw(list, in node, metrics!);
+            }
+
             if (entry.End > at + 1)
             {
-                if (entry.Rect.ClipsChildren)
+                passed.Clips = entry.Rect.ClipsChildren;
+                if (passed.Clips)
                 {
                     passed.Clip = passed.HasClip ? passed.Clip.Intersect(node.Screen) : node.Screen;
                     passed.HasClip = true;
@@ -208,8 +245,25 @@ internal sealed class UiTreeCache
 
         while (depth > 0)
         {
-            depth--;
+            Close(--depth, nodes, list, ref clipsShown);
+        }
+    }
+
+    // Ends the open parent at `depth`: its node now knows where the nodes below it end, and its clip, if drawn, is undone.
+    private void Close(int depth, UiNodeList? nodes, DrawList? list, ref int clipsShown)
+    {
+        if (nodes is not null)
+        {
             nodes[_open[depth].Node].End = nodes.Count;
+        }
+
+        if (clipsShown > depth)
+        {
+            clipsShown = depth;
+            if (_open[depth].Clips)
+            {
+                list!.PopClip();
+            }
         }
     }
 
@@ -223,7 +277,8 @@ internal sealed class UiTreeCache
         _open[depth] = passed;
     }
 
-    // What an object passes down to the objects below it: its rectangle, the groups' settings, the clip; and where it ends.
+    // What an object passes down to the objects below it: its rectangle, the groups' settings, the clip (and whether it
+    // is the object's own); and where it ends.
     private struct Inherited
     {
         public Rect Area;
@@ -231,6 +286,7 @@ internal sealed class UiTreeCache
         public bool BlocksInput;
         public bool Interactable;
         public bool HasClip;
+        public bool Clips;
         public Rect Clip;
         public int Node;
         public int End;
