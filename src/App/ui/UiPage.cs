@@ -36,6 +36,10 @@ public class UiPage : Component
 
     private IAdsManager? adsManager;
 
+    // The frame in which the page last became visible: a back-key press of that frame was meant for the page that
+    // showed it, so this page lets it pass.
+    private long shownInFrame;
+
     public bool WithBanner => withBanner;
 
     /// <summary>
@@ -142,9 +146,11 @@ public class UiPage : Component
         uiPageController?.Show(this);
     }
 
+    protected override void OnEnable() => shownInFrame = Host.Time.FrameCount;
+
     protected override void EveryFrame()
     {
-        if (Host.Input.KeyDown(HostKey.Back) && hideIsByEscape)
+        if (Host.Input.KeyDown(HostKey.Back) && hideIsByEscape && shownInFrame != Host.Time.FrameCount)
         {
             Back();
         }

@@ -276,6 +276,48 @@ public sealed class UiPageTests : IDisposable
         Assert.False(hidden.Visible);
     }
 
+    // The policy page comes before or after the help page in the every-frame pass, so the page the key goes back to
+    // is stepped after the one that went back in one case and before it in the other.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_page_shown_by_a_press_of_the_back_key_does_not_react_to_that_same_press(bool policyFirst)
+    {
+        TestPage<ProbePopup> menu = null!, help = null!, policy = null!;
+        var scene = PageScene.Load(_test, s =>
+        {
+            menu = s.AddPage("Menu", page: p => p.deactivateIsStart = false);
+            if (policyFirst)
+            {
+                policy = s.AddPage("Policy", page: p => p.hideIsByEscape = true);
+                help = s.AddPage("Help", page: p => p.hideIsByEscape = true);
+            }
+            else
+            {
+                help = s.AddPage("Help", page: p => p.hideIsByEscape = true);
+                policy = s.AddPage("Policy", page: p => p.hideIsByEscape = true);
+            }
+        });
+        scene.Start();
+        help.Page.ShowThis();
+        policy.Page.ShowThis();
+
+        _test.Host.Input.PressKey(HostKey.Back);
+        scene.Play(PageScene.Frame);
+
+        Assert.False(policy.Visible);
+        Assert.True(help.Visible);
+        Assert.False(menu.Visible);
+        Assert.Equal("Help", PageScene.Active);
+
+        _test.Host.Input.PressKey(HostKey.Back);
+        scene.Play(PageScene.Frame);
+
+        Assert.False(help.Visible);
+        Assert.True(menu.Visible);
+        Assert.Equal("Menu", PageScene.Active);
+    }
+
     [Fact]
     public void Only_the_active_page_keeps_taking_input_when_asked_to_show_as_active()
     {

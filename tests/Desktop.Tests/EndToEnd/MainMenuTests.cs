@@ -173,5 +173,28 @@ public sealed class MainMenuTests : IDisposable
         Assert.Empty(Directory.EnumerateFileSystemEntries(_app.GamesFolder));
     }
 
+    [Fact]
+    public void The_back_key_on_the_policy_opened_from_help_goes_back_to_help_alone()
+    {
+        _app.Run("instant", $"""
+            {Roads.FirstStartToMainMenu}
+            click MainMenu/manualBtn
+            waitfor HelpPopup 5
+            wait 0.5
+            click HelpPopup/policyBtn
+            waitfor PrivacyPolicyScreen 5
+            wait 0.5
+            key back
+            waitfor HelpPopup 5
+            expect PrivacyPolicyScreen hidden
+            expect MainMenu hidden
+            wait 0.5
+            key back
+            waitfor MainMenu 10
+            expect HelpPopup hidden
+            quit
+            """).AssertPassed();
+    }
+
     public void Dispose() => _app.Dispose();
 }
