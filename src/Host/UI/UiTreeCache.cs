@@ -188,21 +188,25 @@ internal sealed class UiTreeCache
             passed.Node = nodes?.Count ?? 0;
             ref var node = ref nodes is null ? ref drawn : ref nodes.Add();
 
-            // A steady UI puts the same objects at the same places frame after frame; writing only the references that
-            // differ skips the garbage collector's bookkeeping for the others.
-            if (node.Rect != entry.Rect)
+            // Only the kept nodes carry their objects: drawing reads the geometry and the groups' values alone. A steady UI
+            // puts the same objects at the same places frame after frame; writing only the references that differ skips
+            // the garbage collector's bookkeeping for the others.
+            if (nodes is not null)
             {
-                node.Rect = entry.Rect;
-            }
+                if (node.Rect != entry.Rect)
+                {
+                    node.Rect = entry.Rect;
+                }
 
-            if (node.Graphic != entry.Graphic)
-            {
-                node.Graphic = entry.Graphic;
-            }
+                if (node.Graphic != entry.Graphic)
+                {
+                    node.Graphic = entry.Graphic;
+                }
 
-            if (node.Canvas != canvas)
-            {
-                node.Canvas = canvas;
+                if (node.Canvas != canvas)
+                {
+                    node.Canvas = canvas;
+                }
             }
 
             node.Frame = frame;

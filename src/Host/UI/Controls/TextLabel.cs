@@ -155,5 +155,13 @@ public sealed class TextLabel : Graphic, ILayoutElement
         return _unwrapped;
     }
 
-    private readonly record struct LayoutKey(RichText? Text, float FontSize, float Width, bool Wrap, Alignment Alignment, IFontMetrics? Metrics);
+    // Compared in every frame for every label: the text and the metrics by reference, which is what they are equal by.
+    private readonly record struct LayoutKey(RichText? Text, float FontSize, float Width, bool Wrap, Alignment Alignment, IFontMetrics? Metrics)
+    {
+        public bool Equals(LayoutKey other) =>
+            ReferenceEquals(Text, other.Text) && FontSize.Equals(other.FontSize) && Width.Equals(other.Width)
+            && Wrap == other.Wrap && Alignment == other.Alignment && ReferenceEquals(Metrics, other.Metrics);
+
+        public override int GetHashCode() => HashCode.Combine(Text, FontSize, Width, Wrap, Alignment, Metrics);
+    }
 }

@@ -55,7 +55,24 @@ public sealed class DrawList
         }
     }
 
-    public void Add(in DrawCommand command)
+    public void Add(in DrawCommand command) => Next() = command;
+
+    // The shapes are written straight into the buffer, without a command built first and then copied in.
+    public void AddFilledRect(Rect rect, Color color) => Next() = new DrawCommand(DrawCommandKind.FilledRect, rect, color);
+
+    public void AddRoundedRect(Rect rect, float radius, Color color) => Next() = new DrawCommand(DrawCommandKind.RoundedRect, rect, color, radius);
+
+    public void AddImage(Texture texture, Rect source, Rect rect, Color tint) =>
+        Next() = new DrawCommand(DrawCommandKind.Image, rect, tint, Texture: texture, Source: source);
+
+    public void AddText(string text, Rect lineBox, float fontSize, Color color) =>
+        Next() = new DrawCommand(DrawCommandKind.Text, lineBox, color, Text: text, FontSize: fontSize);
+
+    public void PushClip(Rect rect) => Next() = new DrawCommand(DrawCommandKind.PushClip, rect, default);
+
+    public void PopClip() => Next() = new DrawCommand(DrawCommandKind.PopClip, default, default);
+
+    private ref DrawCommand Next()
     {
         if (!_building)
         {
@@ -67,20 +84,6 @@ public sealed class DrawList
             Array.Resize(ref _commands, _commands.Length * 2);
         }
 
-        _commands[_count++] = command;
+        return ref _commands[_count++];
     }
-
-    public void AddFilledRect(Rect rect, Color color) => Add(new DrawCommand(DrawCommandKind.FilledRect, rect, color));
-
-    public void AddRoundedRect(Rect rect, float radius, Color color) => Add(new DrawCommand(DrawCommandKind.RoundedRect, rect, color, radius));
-
-    public void AddImage(Texture texture, Rect source, Rect rect, Color tint) =>
-        Add(new DrawCommand(DrawCommandKind.Image, rect, tint, Texture: texture, Source: source));
-
-    public void AddText(string text, Rect lineBox, float fontSize, Color color) =>
-        Add(new DrawCommand(DrawCommandKind.Text, lineBox, color, Text: text, FontSize: fontSize));
-
-    public void PushClip(Rect rect) => Add(new DrawCommand(DrawCommandKind.PushClip, rect, default));
-
-    public void PopClip() => Add(new DrawCommand(DrawCommandKind.PopClip, default, default));
 }
