@@ -33,6 +33,7 @@ public sealed class LayoutTests
 
     [Theory]
     [InlineData("English", 480, 800)]
+    [InlineData("English", 1280, 720)]
     [InlineData("Russian", 480, 800)]
     [InlineData("Russian", 1280, 720)]
     public void Every_text_outside_a_stack_fits_its_box_without_breaking_a_word(string language, int width, int height)
@@ -42,10 +43,11 @@ public sealed class LayoutTests
         UiSystem.Find(app.Host)!.FontMetrics = metrics;
         GameHost.Localization.LocalizationManager.Instance.CurrentLanguage = language;
 
-        // Hidden pages take a new language when they show; here every label takes it at once.
+        // Hidden pages take a new language when they show, and what is hidden from the start (the native ad's panel,
+        // the consent screen) has not translated at all yet: here every label shows its phrase at once.
         foreach (var localized in app.Host.AllObjects().Select(o => o.GetComponent<LocalizedTextLabel>()).OfType<LocalizedTextLabel>())
         {
-            localized.Retranslate();
+            localized.GetComponent<TextLabel>()!.Text = GameHost.Localization.LocalizationManager.Instance.Translate(localized.Key)?.Text ?? "";
         }
 
         var labels = app.Host.AllObjects()

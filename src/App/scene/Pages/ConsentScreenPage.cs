@@ -21,12 +21,13 @@ public static class ConsentScreenPage
 
         var main = Nodes.Node(screen, "mainSubPage", Placement.Fill());
         Logo.GrassBlock(main, Placement.Top(40, 72, 72));
-        Labels.Label(main, "title", Placement.Top(128, 440, 48), "consent_title", TypeScale.Title, Palette.Text);
-        Labels.Label(main, "text", Placement.Top(190, 440, 300), "consent_text", TypeScale.Body, Palette.Text, Alignment.UpperLeft);
+        // Both titles have room for two lines: in Russian they wrap.
+        Labels.Label(main, "title", Placement.Top(120, 440, 72), "consent_title", TypeScale.Title, Palette.Text);
+        Labels.Label(main, "text", Placement.Top(200, 440, 290), "consent_text", TypeScale.Body, Palette.Text, Alignment.UpperLeft);
 
-        var header = Labels.Label(screen, "settingsTextHeader", Placement.Top(40, 440, 48), "consent_settings_title", TypeScale.Title, Palette.Text).SceneObject;
+        var header = Labels.Label(screen, "settingsTextHeader", Placement.Top(28, 440, 72), "consent_settings_title", TypeScale.Title, Palette.Text).SceneObject;
         var settings = Nodes.Node(screen, "settingsSubPage", Placement.Fill());
-        Labels.Label(settings, "text", Placement.Top(100, 440, 90), "consent_settings_text", TypeScale.Body, Palette.TextMuted, Alignment.UpperLeft);
+        Labels.Label(settings, "text", Placement.Top(104, 440, 90), "consent_settings_text", TypeScale.Body, Palette.TextMuted, Alignment.UpperLeft);
         Nodes.Fill(settings, "firstNetwork", Placement.Top(204, 440, 140), Palette.Surface, 16);
         var admob = Toggles.CheckBox(settings, "admobToggle", Placement.Top(216, 408, 56), "consent_first_network", isOn: true);
         var admobPolicy = Buttons.Button(settings, "admobPolicyButton", Placement.Top(280, 408, 50), "consent_first_policy", ButtonStyle.Secondary, TypeScale.Body);

@@ -18,7 +18,8 @@ public static class NativeAdPanel
         var holder = Nodes.Node(parent, "nativeAd", placement);
         var panel = Nodes.Fill(holder, "nativeAdPanel", Placement.Fill(), Palette.Surface, 16).SceneObject;
 
-        var mark = Nodes.Fill(panel, "adMark", Placement.TopLeft(12, 10, 40, 20), Palette.Accent, 5).SceneObject;
+        // Wide enough for the mark's longest translation, the Russian one; it still ends left of the headline.
+        var mark = Nodes.Fill(panel, "adMark", Placement.TopLeft(12, 10, 60, 20), Palette.Accent, 5).SceneObject;
         Labels.Label(mark, "label", Placement.Fill(), "native_ad_label", TypeScale.Caption - 2, Palette.SurfaceSunken);
 
         var icon = Nodes.Node(panel, "appIcon", Placement.TopLeft(12, 38, 60, 60)).AddComponent<RawImage>(i => i.Color = Color.White);
