@@ -80,11 +80,10 @@ public sealed class TextLabel : Graphic, ILayoutElement
             : new Vector2(screenPoint.X, Host.Screen.Height - screenPoint.Y);
         var area = rect.CanvasRect;
         var layout = Layout(area.Width);
-        var runs = layout.Runs;
-        for (var i = 0; i < runs.Count; i++)
+        var blockTop = BlockTop(area, layout);
+        foreach (ref readonly var run in layout.RunSpan)
         {
-            var run = runs[i];
-            if (run.LinkIndex >= 0 && RunArea(area, layout, run).Contains(point))
+            if (run.LinkIndex >= 0 && RunArea(area, layout, blockTop, in run).Contains(point))
             {
                 return run.LinkIndex;
             }
@@ -118,12 +117,12 @@ public sealed class TextLabel : Graphic, ILayoutElement
         }
 
         var layout = Layout(node.Area.Width, metrics);
-        var fontSize = FontSize * node.Frame.Scale;
-        var runs = layout.Runs;
-        for (var i = 0; i < runs.Count; i++)
+        var frame = node.Frame;
+        var fontSize = FontSize * frame.Scale;
+        var blockTop = BlockTop(node.Area, layout);
+        foreach (ref readonly var run in layout.RunSpan)
         {
-            var run = runs[i];
-            var box = node.Frame.ToScreen(RunArea(node.Area, layout, run));
+            var box = frame.ToScreen(RunArea(node.Area, layout, blockTop, in run));
             var isLink = run.LinkIndex >= 0;
             list.AddText(run.Text, box, fontSize, isLink ? linkColor : color);
             if (isLink)
@@ -134,10 +133,12 @@ public sealed class TextLabel : Graphic, ILayoutElement
         }
     }
 
-    // A run's line box in canvas units (y up): lines go down from the top of the text block, placed by the alignment.
-    private Rect RunArea(Rect area, TextLayout layout, TextRun run)
+    // Where the text block's top lies in canvas units (y up), placed in the area by the alignment.
+    private float BlockTop(in Rect area, TextLayout layout) => area.Y + area.Height - ((area.Height - layout.Height) * Alignment.FromTop());
+
+    // A run's line box in canvas units: lines go down from the top of the text block.
+    private static Rect RunArea(in Rect area, TextLayout layout, float blockTop, in TextRun run)
     {
-        var blockTop = area.Y + area.Height - ((area.Height - layout.Height) * Alignment.FromTop());
         var lineTop = blockTop - (run.Line * layout.LineHeight);
         return new Rect(area.X + run.X, lineTop - layout.LineHeight, run.Width, layout.LineHeight);
     }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace GameHost.UI.Text;
 
 /// <summary>
@@ -11,6 +13,9 @@ public sealed class TextLayout
     private readonly List<(int Start, int End)> _lines = [];
 
     public IReadOnlyList<TextRun> Runs => _runs;
+
+    /// <summary>The runs without the list's interface, for the draw pass.</summary>
+    internal ReadOnlySpan<TextRun> RunSpan => CollectionsMarshal.AsSpan(_runs);
 
     public int LineCount => _lines.Count;
 
