@@ -14,21 +14,16 @@ public static class SaveResultPage
 {
     public const string Name = "SaveResultPopup";
 
-    public static UiPage Build(SceneObject parent)
-    {
-        var page = Widgets.Pages.Popup(parent, Name, hideIsByEscape: true, withBanner: true);
-        var root = page.SceneObject;
-        var backdrop = PopupFrame.Create(page, 408, 260);
-        Labels.Label(root, "title", Placement.Centre(0, 94, 360, 40), "result_title", TypeScale.Heading, Palette.Accent);
-        var text = Labels.Plain(root, "resultText", Placement.Centre(0, 18, 360, 100), TypeScale.Body, Palette.Text);
-        var ok = Buttons.Button(root, "okBtn", Placement.Centre(0, -86, 200, Metrics.ButtonHeight), "result_ok", ButtonStyle.Primary);
-
-        var popup = root.AddComponent<SaveResultPopup>(p =>
+    public static UiPage Build(SceneObject parent) =>
+        PopupFrame.Page<SaveResultPopup>(parent, Name, hideIsByEscape: true, 408, 260, (root, _) =>
         {
-            p.resultText = text;
-            p.okBtn = ok;
+            PopupFrame.Title(root, 94, 360, "result_title");
+            var text = Labels.Plain(root, "resultText", Placement.Centre(0, 18, 360, 100), TypeScale.Body, Palette.Text);
+            var ok = Buttons.Button(root, "okBtn", Placement.Centre(0, -86, 200, Metrics.ButtonHeight), "result_ok", ButtonStyle.Primary);
+            return p =>
+            {
+                p.resultText = text;
+                p.okBtn = ok;
+            };
         });
-        PopupFrame.Animate(popup, backdrop);
-        return page;
-    }
 }

@@ -10,23 +10,18 @@ public static class SavingPage
 {
     public const string Name = "SavingPopup";
 
-    public static UiPage Build(SceneObject parent)
-    {
-        // The install is under way: the back key must not leave it.
-        var page = Widgets.Pages.Popup(parent, Name, hideIsByEscape: false, withBanner: true);
-        var root = page.SceneObject;
-        var backdrop = PopupFrame.Create(page, 360, 150);
-        var text = Labels.Plain(root, "savingText", Placement.Centre(0, 14, 320, 44), TypeScale.Heading, Palette.Text);
-        text.SceneObject.AddComponent<LoadingTextAnimator>(a =>
+    // The install is under way: the back key must not leave it.
+    public static UiPage Build(SceneObject parent) =>
+        PopupFrame.Page<BasePopup>(parent, Name, hideIsByEscape: false, 360, 150, (root, _) =>
         {
-            a.localizationKey = "saving_text";
-            a.delay = 0.4f;
+            var text = Labels.Plain(root, "savingText", Placement.Centre(0, 14, 320, 44), TypeScale.Heading, Palette.Text);
+            text.SceneObject.AddComponent<LoadingTextAnimator>(a =>
+            {
+                a.localizationKey = "saving_text";
+                a.delay = 0.4f;
+            });
+            Nodes.Fill(root, "track", Placement.Centre(0, -36, 240, 8), Palette.SurfaceSunken, 4);
+            Nodes.Fill(root, "bar", Placement.Centre(-60, -36, 120, 8), Palette.Primary, 4);
+            return null;
         });
-        Nodes.Fill(root, "track", Placement.Centre(0, -36, 240, 8), Palette.SurfaceSunken, 4);
-        Nodes.Fill(root, "bar", Placement.Centre(-60, -36, 120, 8), Palette.Primary, 4);
-
-        var popup = root.AddComponent<BasePopup>();
-        PopupFrame.Animate(popup, backdrop);
-        return page;
-    }
 }

@@ -11,23 +11,18 @@ public static class SupportedVersionsPage
 {
     public const string Name = "SupportedVersionsPopup";
 
-    public static UiPage Build(SceneObject parent)
-    {
-        var page = Widgets.Pages.Popup(parent, Name, hideIsByEscape: true, withBanner: true);
-        var root = page.SceneObject;
-        var backdrop = PopupFrame.Create(page, 424, 340);
-        Labels.Label(root, "title", Placement.Centre(0, 128, 376, 40), "versions_title", TypeScale.Heading, Palette.Accent);
-        var text = Labels.Plain(root, "supportedVersionsText", Placement.Centre(0, 26, 376, 156), TypeScale.Body, Palette.Text);
-        var ok = Buttons.Button(root, "okButton", Placement.Centre(102, -116, 184, Metrics.ButtonHeight), "versions_ok", ButtonStyle.Primary);
-        var cancel = Buttons.Button(root, "cancelButton", Placement.Centre(-102, -116, 184, Metrics.ButtonHeight), "versions_cancel", ButtonStyle.Secondary);
-
-        var popup = root.AddComponent<SupportedVersionsPopup>(p =>
+    public static UiPage Build(SceneObject parent) =>
+        PopupFrame.Page<SupportedVersionsPopup>(parent, Name, hideIsByEscape: true, 424, 340, (root, _) =>
         {
-            p.okButton = ok;
-            p.cancelButton = cancel;
-            p.supportedVersionsText = text;
+            PopupFrame.Title(root, 128, 376, "versions_title");
+            var text = Labels.Plain(root, "supportedVersionsText", Placement.Centre(0, 26, 376, 156), TypeScale.Body, Palette.Text);
+            var ok = Buttons.Button(root, "okButton", Placement.Centre(102, -116, 184, Metrics.ButtonHeight), "versions_ok", ButtonStyle.Primary);
+            var cancel = Buttons.Button(root, "cancelButton", Placement.Centre(-102, -116, 184, Metrics.ButtonHeight), "versions_cancel", ButtonStyle.Secondary);
+            return p =>
+            {
+                p.okButton = ok;
+                p.cancelButton = cancel;
+                p.supportedVersionsText = text;
+            };
         });
-        PopupFrame.Animate(popup, backdrop);
-        return page;
-    }
 }

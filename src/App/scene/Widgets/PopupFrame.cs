@@ -12,8 +12,35 @@ namespace App.Scene.Widgets;
 /// </summary>
 public static class PopupFrame
 {
-    /// <summary>The backdrop and the panel; controls are placed relative to the panel's centre.</summary>
-    public static Image Create(UiPage page, float panelWidth, float panelHeight, string backdropName = "backdrop")
+    /// <summary>
+    /// A popup page named <paramref name="name"/> with its backdrop and panel. <paramref name="layOut"/> places the
+    /// controls on the page (given the page's object and the backdrop) and returns how the popup component takes
+    /// them, or null when it takes nothing; the component is added after them, then the animation covering them all.
+    /// </summary>
+    public static UiPage Page<TPopup>(
+        SceneObject parent,
+        string name,
+        bool hideIsByEscape,
+        float panelWidth,
+        float panelHeight,
+        Func<SceneObject, Image, Action<TPopup>?> layOut,
+        string backdropName = "backdrop")
+        where TPopup : BasePopup, new()
+    {
+        var page = Pages.Popup(parent, name, hideIsByEscape, withBanner: true);
+        var root = page.SceneObject;
+        var backdrop = Create(page, panelWidth, panelHeight, backdropName);
+        var popup = root.AddComponent(layOut(root, backdrop));
+        Animate(popup, backdrop);
+        return page;
+    }
+
+    /// <summary>The popup's title: one line of heading text, centred <paramref name="y"/> above the panel's centre.</summary>
+    public static TextLabel Title(SceneObject page, float y, float width, string phrase) =>
+        Labels.Label(page, "title", Placement.Centre(0, y, width, 40), phrase, TypeScale.Heading, Palette.Accent);
+
+    // The backdrop and the panel; controls are placed relative to the panel's centre.
+    private static Image Create(UiPage page, float panelWidth, float panelHeight, string backdropName)
     {
         var backdrop = Nodes.Fill(page.SceneObject, backdropName, Placement.Fill(), Palette.Backdrop, takesPointer: true);
         Nodes.Fill(page.SceneObject, "panel", Placement.Centre(0, 0, panelWidth, panelHeight), Palette.Surface, 20);
@@ -21,11 +48,9 @@ public static class PopupFrame
         return backdrop;
     }
 
-    /// <summary>
-    /// Gives the popup its show and hide animation: the backdrop's fade and one slide per other child of the page,
-    /// all starting together. Call after every child is in place.
-    /// </summary>
-    public static void Animate(BasePopup popup, Image backdrop)
+    // The popup's show and hide animation: the backdrop's fade and one slide per other child of the page, all
+    // starting together, so it is made after every child is in place.
+    private static void Animate(BasePopup popup, Image backdrop)
     {
         var elements = new List<BaseAnimationElement>
         {
