@@ -22,19 +22,10 @@ public class LinkChecker : Component, IPointerClickHandler
     /// <summary>Opens the address of the link under the pointer, if there is one.</summary>
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (pText is null)
+        if (LinkClicks.LinkIdUnderPointer(Host, pText, pCamera) is { } linkId)
         {
-            return;
+            LinkClicks.Open(Host, targetUrl, asEmail: linkId == EmailLinkId);
         }
-
-        var linkIndex = pText.FindLinkAt(Host.Input.PointerPosition, pCamera);
-        if (linkIndex == -1)
-        {
-            return;
-        }
-
-        var address = pText.GetLinkId(linkIndex) == EmailLinkId ? SystemAddress.MailTo(targetUrl) : targetUrl;
-        SystemAddress.Open(Host, address);
     }
 
     protected override void OnCreation()

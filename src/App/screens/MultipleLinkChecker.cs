@@ -16,25 +16,10 @@ public partial class MultipleLinkChecker : Component, IPointerClickHandler
     /// <summary>Opens the address of the link under the pointer, if it has an entry in <see cref="links"/>.</summary>
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (pText is null)
+        if (LinkClicks.LinkIdUnderPointer(Host, pText, pCamera) is { } linkId && links.Find(l => l.linkId == linkId) is { } link)
         {
-            return;
+            LinkClicks.Open(Host, link.targetUrl, asEmail: link.type == LinkDescription.Type.Email);
         }
-
-        var linkIndex = pText.FindLinkAt(Host.Input.PointerPosition, pCamera);
-        if (linkIndex == -1)
-        {
-            return;
-        }
-
-        var linkId = pText.GetLinkId(linkIndex);
-        if (links.Find(l => l.linkId == linkId) is not { } link)
-        {
-            return;
-        }
-
-        var address = link.type == LinkDescription.Type.Email ? SystemAddress.MailTo(link.targetUrl) : link.targetUrl;
-        SystemAddress.Open(Host, address);
     }
 
     protected override void OnCreation()
