@@ -1,3 +1,4 @@
+using App.Tests.Ads;
 using GameHost.Logging;
 using GameHost.Scene;
 using MCPE_Varnoth;
@@ -19,7 +20,7 @@ public sealed class BootstrapperTests : IDisposable
         var services = new SceneObject("Services");
         new SceneObject("WindowsManager", services).AddComponent<RecordingWindowsManager>();
         new SceneObject("SoundsManager", services).AddComponent<SoundsManager>();
-        new SceneObject("AdsManager", services).AddComponent<StandInAdsManager>();
+        new SceneObject("AdsManager", services).AddComponent<RecordingAdsManager>();
         var tweens = new SceneObject("TweenController", services);
         tweens.AddComponent<StandInTweenController>();
         tweens.SetActive(withTweenController);
@@ -35,7 +36,7 @@ public sealed class BootstrapperTests : IDisposable
                 "Registered: Packages.ServiceLocator.ServiceLocatorDefaultLogger",
                 "Registered: WindowsManager (RecordingWindowsManager)",
                 "Registered: SoundsManager (SoundsManager)",
-                "Registered: AdsManager (StandInAdsManager)",
+                "Registered: AdsManager (RecordingAdsManager)",
                 "Registered: TweenController (StandInTweenController)",
                 "Registered: MCPE_Varnoth.UiPageController",
             ],

@@ -1,3 +1,4 @@
+using App.Tests.Ads;
 using System.Numerics;
 using GameHost.Scene;
 using GameHost.UI;

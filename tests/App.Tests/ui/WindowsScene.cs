@@ -1,3 +1,4 @@
+using App.Tests.Ads;
 using GameHost.Scene;
 using GameHost.UI;
 using GameHost.UI.Controls;

@@ -2,10 +2,10 @@ using GameHost.Scene;
 using MCPE_Varnoth;
 using MCPE_Varnoth.Ads;
 
-namespace App.Tests.Ui;
+namespace App.Tests.Ads;
 
 /// <summary>
-/// Stands in for the ads contract: records banner and interstitial calls in order and, while
+/// Stands in for the ads manager of a test scene: records banner and interstitial calls in order and, while
 /// <see cref="HoldInterstitials"/> is set, keeps the interstitial callback until <see cref="FinishInterstitial"/>.
 /// </summary>
 public sealed class RecordingAdsManager : Component, IAdsManager
