@@ -60,8 +60,7 @@ internal sealed class AutomationRunner(Host host, IFrameDriver frames, TextWrite
 
                 break;
             case ScriptVerb.Click:
-                SceneClick.Click(host, Shown(command.Path));
-                frames.RunFrame();
+                Click(command.Path);
                 break;
             case ScriptVerb.KeyBack:
                 host.Input.PressKey(HostKey.Back);
@@ -115,6 +114,18 @@ internal sealed class AutomationRunner(Host host, IFrameDriver frames, TextWrite
         }
 
         return true;
+    }
+
+    /// <summary>Scrolls the target into view first, as a user would, and lets a frame lay the scrolled list out.</summary>
+    private void Click(string path)
+    {
+        if (ScrollIntoView.Bring(host, Shown(path)))
+        {
+            frames.RunFrame();
+        }
+
+        SceneClick.Click(host, Shown(path));
+        frames.RunFrame();
     }
 
     private SceneObject Existing(string path) =>

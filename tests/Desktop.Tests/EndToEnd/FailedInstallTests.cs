@@ -1,8 +1,8 @@
 namespace Desktop.Tests.EndToEnd;
 
 /// <summary>
-/// A manual install into a games folder that cannot take the pack: the result says so, hides its OK button, and the
-/// back key leads out.
+/// A manual install that cannot succeed, into a games folder that cannot take the pack or of a pack that is broken:
+/// the result says so, hides its OK button, and the back key leads out.
 /// </summary>
 public sealed class FailedInstallTests : IDisposable
 {
@@ -57,6 +57,42 @@ public sealed class FailedInstallTests : IDisposable
             expect SupportedVersionsPopup hidden
             quit
             """).AssertPassed();
+
+        Assert.Equal(Phrases.Text("save_unsucc"), result.Dump("result").TextOf("SaveResultPopup/resultText"));
+        Assert.Equal(gamesBefore, Snapshot());
+        Assert.DoesNotContain("Installed", result.Log);
+    }
+
+    [Theory]
+    [InlineData("instant")]
+    [InlineData("none")]
+    public void The_pack_broken_on_purpose_fails_to_install_manually_and_the_back_key_leads_out(string ads)
+    {
+        // The last entry, listed only for checks, lies below the catalogue's visible area at the default screen size.
+        const int id = 6;
+        var gamesBefore = Snapshot();
+        var result = _app.Run(ads, $"""
+            {Roads.FirstStartToMainMenu}
+            {Roads.MainMenuToCatalogue}
+            {Roads.CatalogueToDescription(id)}
+            {Roads.DescriptionToVersions(id, manual: true)}
+            click SupportedVersionsPopup/okButton
+            waitfor SaveResultPopup 60
+            wait 0.5
+            expect SavingPopup hidden
+            expect SaveResultPopup/okBtn hidden
+            dump {_app.DumpPath("result")}
+            key back
+            waitfor SupportedVersionsPopup 5
+            wait 0.5
+            key back
+            waitfor DescriptionPopup[{id}] 5
+            wait 0.5
+            key back
+            waitfor ModSelectionMenu 10
+            expect DescriptionPopup[{id}] hidden
+            quit
+            """, "--test-packs").AssertPassed();
 
         Assert.Equal(Phrases.Text("save_unsucc"), result.Dump("result").TextOf("SaveResultPopup/resultText"));
         Assert.Equal(gamesBefore, Snapshot());
