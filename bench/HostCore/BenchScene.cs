@@ -53,6 +53,9 @@ public sealed class BenchScene : IDisposable
         }
     }
 
+    /// <summary>The component on each object, in creation order.</summary>
+    public IReadOnlyList<Component> Components => [.. _host.RootObjects.Select(o => o.Components[0])];
+
     /// <summary>Bytes allocated by one frame in steady state.</summary>
     public long AllocatedPerFrame
     {

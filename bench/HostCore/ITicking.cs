@@ -1,0 +1,7 @@
+namespace HostCoreBench;
+
+/// <summary>The work each benchmark object does once per frame, callable directly by a plain loop.</summary>
+public interface ITicking
+{
+    void Step();
+}
