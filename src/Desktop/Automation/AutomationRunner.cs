@@ -5,14 +5,21 @@ using GameHost.Scene;
 namespace Desktop.Automation;
 
 /// <summary>
-/// Runs a parsed script against the running host, frame by frame, the way a user would drive the app. The first
-/// command that does not hold stops the script: its message names the line and the command, and the exit code is 1.
+/// Runs a parsed script against the running host, frame by frame, the way a user would drive the app; the scene's
+/// first frame runs before the first command. The first command that does not hold stops the script: its message
+/// names the line and the command, and the exit code is 1.
 /// </summary>
 internal sealed class AutomationRunner(Host host, IFrameDriver frames, TextWriter error)
 {
     /// <summary>Runs the commands in order; 0 when all held, 1 when one failed.</summary>
     public int Run(IReadOnlyList<ScriptCommand> commands)
     {
+        // Until the first frame every page of a new scene is still active; the pages that start hidden hide then.
+        if (commands.Count > 0 && frames.IsOpen && !host.IsQuitting)
+        {
+            frames.RunFrame();
+        }
+
         foreach (var command in commands)
         {
             try

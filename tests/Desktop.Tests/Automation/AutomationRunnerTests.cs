@@ -69,6 +69,14 @@ public sealed class AutomationRunnerTests : IDisposable
         Assert.Equal(0, _scene.HiddenClicks);
     }
 
+    [Theory]
+    [InlineData("expect intro hidden", 0)]
+    [InlineData("waitfor intro 0.25", 1)]
+    public void The_first_command_sees_the_scene_after_its_first_frame(string line, int expectedExit)
+    {
+        Assert.Equal(expectedExit, Run(line));
+    }
+
     [Fact]
     public void Names_every_candidate_of_an_ambiguous_path_and_clicks_nothing()
     {

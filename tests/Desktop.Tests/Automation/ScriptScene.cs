@@ -10,7 +10,8 @@ namespace Desktop.Tests.Automation;
 
 /// <summary>
 /// The scene the runner tests drive: a canvas with a panel holding a button that counts clicks and its label, a hidden
-/// button, a popup with a second okBtn, and a notice that shows itself one second after the start.
+/// button, a popup with a second okBtn, an intro that hides itself before its first frame, and a notice that shows
+/// itself one second after the start.
 /// </summary>
 internal sealed class ScriptScene
 {
@@ -42,6 +43,8 @@ internal sealed class ScriptScene
         var popup = Rect(new SceneObject("Popup", canvas), new Vector2(0, 300), new Vector2(200, 100));
         Rect(new SceneObject("okBtn", popup), Vector2.Zero, new Vector2(100, 50)).AddComponent<Image>();
 
+        Rect(new SceneObject("intro", panel), new Vector2(0, -250), new Vector2(300, 40)).AddComponent<HideBeforeFirstFrame>();
+
         var notice = Rect(new SceneObject("notice", panel), new Vector2(0, 250), new Vector2(300, 40));
         notice.AddComponent<TextLabel>(t => t.Text = "Ready <link=\"help\">help</link>");
         notice.SetActive(false);
@@ -70,6 +73,12 @@ internal sealed class ScriptScene
                 BackKeys++;
             }
         }
+    }
+
+    /// <summary>Hides its object before its first frame, as a page that does not start visible does.</summary>
+    internal sealed class HideBeforeFirstFrame : Component
+    {
+        protected override void BeforeFirstFrame() => SceneObject.SetActive(false);
     }
 
     /// <summary>Shows its target one second of frame time after the first frame.</summary>

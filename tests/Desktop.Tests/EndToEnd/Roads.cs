@@ -14,11 +14,8 @@ internal static class Roads
         click ConsentScreen/acceptButton
         """ + "\n" + PolicyToMainMenu;
 
-    /// <summary>
-    /// From a start with stored consent (the loading screen goes straight on) to the main menu. The first frame comes
-    /// first: until then every page of the scene is still active.
-    /// </summary>
-    public const string LaterStartToMainMenu = "wait 0.1\n" + PolicyToMainMenu;
+    /// <summary>From a start with stored consent (the loading screen goes straight on) to the main menu.</summary>
+    public const string LaterStartToMainMenu = PolicyToMainMenu;
 
     /// <summary>From the loading screen's end through the policy to the main menu.</summary>
     public const string PolicyToMainMenu = """

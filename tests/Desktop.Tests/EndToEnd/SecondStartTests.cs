@@ -19,7 +19,6 @@ public sealed class SecondStartTests : IDisposable
 
         // The toggle starts as stored: one click turns the sound back on.
         var second = _app.Run(ads, $"""
-            wait 0.1
             waitfor PrivacyPolicyScreen/okBtn 20
             expect ConsentScreen hidden
             expecttext PrivacyPolicyScreen/okBtn {Phrases.Text("policy_accept", "Russian")}
