@@ -95,6 +95,12 @@ public sealed class PluginMinecraft : IDeviceClass
 
     private void Report(DeviceActivity activity, string path, string? error)
     {
+        // The app shows only that the install failed (an outcome, not a fault of the app); the log keeps why.
+        if (error is not null)
+        {
+            activity.Host.Log.Warning($"PluginMinecraft: {error}");
+        }
+
         if (_callback is not { } callback)
         {
             activity.Host.Log.Warning($"PluginMinecraft: no callbacks are set, so the outcome for {Path.GetFileName(path)} goes unreported");

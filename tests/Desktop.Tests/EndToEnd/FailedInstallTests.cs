@@ -97,6 +97,7 @@ public sealed class FailedInstallTests : IDisposable
         Assert.Equal(Phrases.Text("save_unsucc"), result.Dump("result").TextOf("SaveResultPopup/resultText"));
         Assert.Equal(gamesBefore, Snapshot());
         Assert.DoesNotContain("Installed", result.Log);
+        Assert.Contains("[warn] PluginMinecraft: broken_pack.mcpack: manifest.json: header.uuid is missing", result.Log, StringComparison.Ordinal);
     }
 
     public void Dispose() => _app.Dispose();

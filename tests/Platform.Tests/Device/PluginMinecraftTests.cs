@@ -52,6 +52,7 @@ public sealed class PluginMinecraftTests : IDisposable
         var report = Assert.Single(callback.Texts);
         Assert.StartsWith("error: broken.mcpack", report);
         Assert.Empty(Directory.GetFileSystemEntries(device.GamesFolder));
+        Assert.Contains(device.Test.Log.Entries, e => e.Level == GameHost.Logging.LogLevel.Warning && e.Message == "PluginMinecraft: " + report["error: ".Length..]);
     }
 
     [Fact]
