@@ -1,3 +1,4 @@
+using BenchSupport;
 using HostTweensBench;
 
 // Many tween sequences playing at once in the host's frame loop, beside a plain loop doing the same arithmetic.

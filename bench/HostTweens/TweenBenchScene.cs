@@ -1,10 +1,6 @@
-using System.Diagnostics;
 using System.Numerics;
-using GameHost;
-using GameHost.Frames;
-using GameHost.Logging;
+using BenchSupport;
 using GameHost.Scene;
-using GameHost.Storage;
 using GameHost.Tweening;
 using GameHost.UI;
 using GameHost.UI.Controls;
@@ -17,22 +13,15 @@ public sealed class TweenBenchScene : IDisposable
     // Long enough that no sequence ends while it is measured: every frame is a steady-state frame.
     public const float Duration = 100_000f;
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), $"mcpe-bench-{Guid.NewGuid():N}");
-    private readonly Host _host;
-    private readonly ManualClock _clock = new();
+    private readonly BenchHost _bench = new();
 
     public TweenBenchScene(int count)
     {
-        _host = new Host(new HostOptions
-        {
-            Folders = new AppFolders(Path.Combine(_folder, "assets"), Path.Combine(_folder, "data")),
-            Clock = _clock,
-            Log = new HostLog(),
-        });
+        var host = _bench.Host;
         Transforms = new RectTransform[count];
         Images = new Image[count];
         Ends = new Vector2[count];
-        _host.LoadScene("bench", () =>
+        host.LoadScene("bench", () =>
         {
             var root = new SceneObject("root");
             root.AddComponent<RectTransform>();
@@ -44,9 +33,9 @@ public sealed class TweenBenchScene : IDisposable
                 Ends[i] = new Vector2(i % 40 * 10, -800 + (i / 40));
             }
         });
-        Frame();
+        _bench.Frame();
 
-        var engine = TweenEngine.For(_host);
+        var engine = TweenEngine.For(host);
         for (var i = 0; i < count; i++)
         {
             engine.Sequence()
@@ -56,7 +45,7 @@ public sealed class TweenBenchScene : IDisposable
 
         for (var i = 0; i < 100; i++)
         {
-            Frame();
+            _bench.Frame();
         }
     }
 
@@ -66,45 +55,9 @@ public sealed class TweenBenchScene : IDisposable
 
     public Vector2[] Ends { get; }
 
-    /// <summary>Bytes allocated by one frame in steady state.</summary>
-    public long AllocatedPerFrame()
-    {
-        const int frames = 200;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-        {
-            Frame();
-        }
+    public long AllocatedPerFrame() => _bench.AllocatedPerFrame();
 
-        return (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
-    }
+    public double MeasureFrames(int frames) => _bench.MeasureFrames(frames);
 
-    public double MeasureFrames(int frames)
-    {
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++)
-        {
-            Frame();
-        }
-
-        return watch.Elapsed.TotalSeconds;
-    }
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
-    }
-
-    private void Frame()
-    {
-        _clock.Advance(1.0 / 60);
-        _host.RunFrame();
-    }
+    public void Dispose() => _bench.Dispose();
 }
