@@ -32,6 +32,9 @@ public sealed class PlainLayoutLoop
         _previous = new DrawCommand[_commands.Length];
     }
 
+    /// <summary>The commands of the last frame measured.</summary>
+    public ReadOnlySpan<DrawCommand> Commands => _commands;
+
     public double Measure(int frames)
     {
         var watch = Stopwatch.StartNew();

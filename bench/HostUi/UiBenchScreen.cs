@@ -24,7 +24,7 @@ public sealed class UiBenchScreen : IDisposable
     {
         _host = new Host(new HostOptions { Folders = new AppFolders(Path.Combine(_folder, "assets"), Path.Combine(_folder, "data")) });
         _ui = UiSystem.Install(_host);
-        var root = new SceneObject("Canvas");
+        var root = CanvasObject = new SceneObject("Canvas");
         root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>();
         var background = Stretch(new SceneObject("Background", root).AddComponent<RectTransform>());
@@ -60,6 +60,9 @@ public sealed class UiBenchScreen : IDisposable
 
         _ui.Refresh();
     }
+
+    /// <summary>The object at the top of the screen, its tree already laid out by one frame.</summary>
+    public SceneObject CanvasObject { get; }
 
     public double Measure(int frames)
     {
