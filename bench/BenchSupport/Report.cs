@@ -3,24 +3,31 @@ namespace BenchSupport;
 /// <summary>Measures two candidates side by side over several rounds and prints the median of each, as one line.</summary>
 public static class Report
 {
-    private const int Frames = 200;
     private const int Rounds = 15;
 
+    // Enough calls before measuring that both sides run fully optimised code.
+    private const int WarmUpRounds = 5;
+
     /// <summary>Prints "name: ours vs reference = ratio" per frame, or per object when <paramref name="objects"/> is more than one.</summary>
-    public static void Compare(string name, Func<int, double> ours, Func<int, double> reference, long allocatedPerFrame, int objects = 1)
+    public static void Compare(
+        string name, Func<int, double> ours, Func<int, double> reference, long allocatedPerFrame, int objects = 1, int frames = 200)
     {
-        ours(Frames);
-        reference(Frames);
+        for (var r = 0; r < WarmUpRounds; r++)
+        {
+            ours(frames);
+            reference(frames);
+        }
+
         var oursTimes = new List<double>();
         var referenceTimes = new List<double>();
         for (var r = 0; r < Rounds; r++)
         {
-            oursTimes.Add(ours(Frames));
-            referenceTimes.Add(reference(Frames));
+            oursTimes.Add(ours(frames));
+            referenceTimes.Add(reference(frames));
         }
 
-        var oursNs = Median(oursTimes) / Frames / objects * 1e9;
-        var referenceNs = Median(referenceTimes) / Frames / objects * 1e9;
+        var oursNs = Median(oursTimes) / frames / objects * 1e9;
+        var referenceNs = Median(referenceTimes) / frames / objects * 1e9;
         var unit = objects > 1 ? "per object per frame" : "per frame";
         var format = objects > 1 ? "0.00" : "0";
         Console.WriteLine(

@@ -1,8 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
-using GameHost;
+using BenchSupport;
 using GameHost.Scene;
-using GameHost.Storage;
 using GameHost.UI;
 using GameHost.UI.Controls;
 using GameHost.UI.Layout;
@@ -16,14 +15,12 @@ namespace HostUiBench;
 public sealed class UiBenchScreen : IDisposable
 {
     public const int RowCount = 125;
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), $"hostui-bench-{Guid.NewGuid():N}");
-    private readonly Host _host;
+    private readonly BenchHost _bench = new();
     private readonly UiSystem _ui;
 
     public UiBenchScreen(int rows)
     {
-        _host = new Host(new HostOptions { Folders = new AppFolders(Path.Combine(_folder, "assets"), Path.Combine(_folder, "data")) });
-        _ui = UiSystem.Install(_host);
+        _ui = UiSystem.Install(_bench.Host);
         var root = CanvasObject = new SceneObject("Canvas");
         root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>();
@@ -88,11 +85,7 @@ public sealed class UiBenchScreen : IDisposable
         return (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _bench.Dispose();
 
     private static RectTransform Stretch(RectTransform rect)
     {
