@@ -53,13 +53,13 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
         var anyEnded = false;
         var stepping = -1;
         var next = 0;
-        while (next < count)
+        while (next < due)
         {
             // One handler for the whole pass keeps the loop free of per-task set-up; after a failing step the pass
             // goes on from the task after it. Only the steps' own failures are caught here, not an operation's.
             try
             {
-                next = RunFrom(next, count, due, time.Time, ref stepping, ref anyEnded);
+                next = RunFrom(next, due, time.Time, ref stepping, ref anyEnded);
             }
             catch (Exception e) when (stepping >= 0)
             {
@@ -81,20 +81,22 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
 
     internal void MarkStopped(int slot) => _slots[slot].Running = false;
 
-    // Steps the due tasks from `from` on; the task object itself is visited only when it waits for an operation or ends.
-    // The tasks from `due` on started in this frame. `stepping` holds the slot whose routine is running, −1 between steps.
-    private int RunFrom(int from, int count, int due, double now, ref int stepping, ref bool anyEnded)
+    // Steps the tasks from `from` up to `due`, where the ones started in this frame begin; those wait for the next pass.
+    // The task object itself is visited only when it waits for an operation or ends. `stepping` holds the slot whose
+    // routine is running, −1 between steps.
+    private int RunFrom(int from, int due, double now, ref int stepping, ref bool anyEnded)
     {
-        for (var i = from; i < count; i++)
+        var slots = _slots;
+        for (var i = from; i < due; i++)
         {
-            ref var slot = ref _slots[i];
+            ref var slot = ref slots[i];
             if (!slot.Running)
             {
                 anyEnded = true;
                 continue;
             }
 
-            if (i >= due || (slot.WaitKind != FrameWaitKind.NextFrame && !IsWaitOver(in slot, i, now)))
+            if (slot.WaitKind != FrameWaitKind.NextFrame && !IsWaitOver(in slot, i, now))
             {
                 continue;
             }
@@ -103,8 +105,13 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
             var routine = slot.Routine;
             var more = routine.MoveNext();
 
-            // Read through the array again: the step may have started tasks, and so grown it.
-            slot = ref _slots[i];
+            // The step may have started tasks, and so grown the array.
+            if (slots != _slots)
+            {
+                slots = _slots;
+                slot = ref slots[i];
+            }
+
             if (!slot.Running)
             {
                 // The routine stopped itself (or its object went away) while it ran.
@@ -129,7 +136,7 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
             stepping = -1;
         }
 
-        return count;
+        return due;
     }
 
     private bool IsWaitOver(in FrameTaskSlot slot, int index, double now) => slot.WaitKind switch
