@@ -50,11 +50,6 @@ public partial class NativeAdsManager : Component
 
     private bool isStarted;
 
-    // The coloured stars' horizontal anchors as set in the scene: the span a full rating covers.
-    private float starsAnchorMin;
-
-    private float starsAnchorMax;
-
     private static MainThreadExecutor Executor => FirstAdNetwork.Current.Executor;
 
     public void RequestNativeAd()
@@ -84,14 +79,7 @@ public partial class NativeAdsManager : Component
         }
     }
 
-    protected override void OnCreation()
-    {
-        coloredStarsRoot = starRating?.GetComponent<RectTransform>();
-        if (coloredStarsRoot is not null)
-        {
-            (starsAnchorMin, starsAnchorMax) = (coloredStarsRoot.AnchorMin.X, coloredStarsRoot.AnchorMax.X);
-        }
-    }
+    protected override void OnCreation() => coloredStarsRoot = starRating?.GetComponent<RectTransform>();
 
     protected override IEnumerator<FrameWait> BeforeFirstFrameTask()
     {
