@@ -95,7 +95,8 @@ internal static class AppLauncher
         var exitCode = 0;
         if (script is null)
         {
-            while (frames.IsOpen && !host.IsQuitting)
+            using var termination = new TerminationRequest();
+            while (frames.IsOpen && !host.IsQuitting && !termination.IsRequested)
             {
                 frames.RunFrame();
             }

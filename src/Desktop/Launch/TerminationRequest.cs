@@ -1,0 +1,36 @@
+using System.Runtime.InteropServices;
+
+namespace Desktop.Launch;
+
+/// <summary>
+/// Turns the system's request to end the app (Ctrl+C, a terminal closing, SIGTERM) into a normal quit at the next
+/// frame, so that unsaved preferences are kept. A second request while the first is pending ends the process as usual.
+/// </summary>
+internal sealed class TerminationRequest : IDisposable
+{
+    private readonly PosixSignalRegistration[] _registrations;
+    private volatile bool _requested;
+
+    public TerminationRequest() => _registrations =
+    [
+        PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
+        PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
+        PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal),
+    ];
+
+    public bool IsRequested => _requested;
+
+    public void Dispose()
+    {
+        foreach (var registration in _registrations)
+        {
+            registration.Dispose();
+        }
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = !_requested;
+        _requested = true;
+    }
+}
