@@ -1,5 +1,6 @@
 using DevicePlatform.Device;
 using Platform.Tests.Packs;
+using TestSupport;
 
 namespace Platform.Tests.Device;
 

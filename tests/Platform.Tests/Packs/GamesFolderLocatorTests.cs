@@ -1,4 +1,5 @@
 using DevicePlatform.Packs;
+using TestSupport;
 
 namespace Platform.Tests.Packs;
 

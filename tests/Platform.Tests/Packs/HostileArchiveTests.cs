@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using DevicePlatform.Packs;
+using TestSupport;
 
 namespace Platform.Tests.Packs;
 

@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 using DevicePlatform.Packs;
+using TestSupport;
 
 namespace Platform.Tests.Packs;
 
