@@ -20,11 +20,12 @@ public sealed partial class Host
     private readonly List<SceneObject> _destroyAtEnd = [];
     private readonly List<IFrameSystem> _systems = [];
     private readonly List<IFrameSystem> _inputSystems = [];
-    private readonly FrameTaskScheduler _tasks;
+    /// <summary>The frame tasks of this host's scene.</summary>
+    internal FrameTaskScheduler TaskScheduler { get; }
     private double _lastClockTime = double.NaN;
 
     /// <summary>Frame tasks that are running or about to.</summary>
-    public int RunningFrameTaskCount => _tasks.Count;
+    public int RunningFrameTaskCount => TaskScheduler.Count;
 
     /// <summary>Raised at the end of every frame, after destruction; the backend draws from here.</summary>
     public event Action? FrameEnded;
@@ -53,7 +54,7 @@ public sealed partial class Host
         // services before a click on it arrives.
         RunSystems(_inputSystems);
         RunEveryFrameSteps();
-        _tasks.RunDue(Time);
+        TaskScheduler.RunDue(Time);
         RunSystems(_systems);
 
         DestroyEndOfFrameObjects();
@@ -92,7 +93,7 @@ public sealed partial class Host
             return refused;
         }
 
-        return _tasks.Start(owner, routine, Time);
+        return TaskScheduler.Start(owner, routine, Time);
     }
 
     /// <summary>Writes a failed step to the host log; the host's error handling, which lets the frame go on.</summary>

@@ -31,7 +31,7 @@ public sealed partial class Host : IDisposable
         Screen = options.Screen ?? new ScreenModel();
         Preferences = new PreferencesStore(Path.Combine(Folders.PersistentDataFolder, "preferences.json"), Log);
         Web = new WebRequests(Folders);
-        _tasks = new FrameTaskScheduler((task, error) => ReportStepError(task.Owner, "in a frame task", error));
+        TaskScheduler = new FrameTaskScheduler((task, error) => ReportStepError(task.Owner, "in a frame task", error));
         s_current = this;
     }
 

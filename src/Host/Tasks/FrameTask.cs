@@ -5,20 +5,17 @@ namespace GameHost.Tasks;
 /// <summary>
 /// A routine of a component that the frame loop resumes after each wait it yields. It ends when the routine
 /// returns, when it is stopped, or when its component's scene object is deactivated or destroyed.
-/// What it waits for is kept by the scheduler, in one array for every task, so the frame loop does not visit each task.
+/// What it waits for is kept by the scheduler, in arrays for every task, so the frame loop does not visit each task.
 /// </summary>
 public sealed class FrameTask
 {
-    private readonly FrameTaskScheduler? _scheduler;
-
     /// <summary>The owner's next task, in the order they started; the owner keeps the first.</summary>
     internal FrameTask? NextOfOwner;
 
-    internal FrameTask(Component owner, IEnumerator<FrameWait> routine, FrameTaskScheduler? scheduler = null)
+    internal FrameTask(Component owner, IEnumerator<FrameWait> routine)
     {
         Owner = owner;
         Routine = routine;
-        _scheduler = scheduler;
     }
 
     public Component Owner { get; }
@@ -28,10 +25,7 @@ public sealed class FrameTask
 
     internal IEnumerator<FrameWait> Routine { get; }
 
-    /// <summary>The operation the task waits for, while it waits for one.</summary>
-    internal IAsyncOperation? Operation { get; set; }
-
-    /// <summary>The task's place in the scheduler's array, or −1 while it has none.</summary>
+    /// <summary>The task's place in its host's scheduler, or −1 while it has none.</summary>
     internal int Slot { get; set; } = -1;
 
     internal void Stop()
@@ -42,10 +36,9 @@ public sealed class FrameTask
         }
 
         IsRunning = false;
-        Operation = null;
         if (Slot >= 0)
         {
-            _scheduler!.MarkStopped(Slot);
+            Owner.Host.TaskScheduler.MarkStopped(Slot);
         }
 
         Routine.Dispose();

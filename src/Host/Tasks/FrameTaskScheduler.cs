@@ -1,28 +1,36 @@
+using System.Runtime.CompilerServices;
 using GameHost.Frames;
 using GameHost.Scene;
 
 namespace GameHost.Tasks;
 
 /// <summary>
-/// Resumes the frame tasks whose wait is over, once per frame, in the order their first segments finished. The wait of
-/// every task sits in one array of slots, with the tasks themselves in a second array beside it; both are compacted
-/// at the end of a pass in which a task ended. Tasks are appended in the order they start, so the ones started in the
-/// current frame, which are not due before the next one, are the end of the array from one index on.
+/// Resumes the frame tasks whose wait is over, once per frame, in the order their first segments finished. Every
+/// task has a slot, with what each frame reads, and an entry beside it, with what is read only now and then; both
+/// arrays are compacted at the end of a pass in which a task ended. Tasks are appended in the order they start, so
+/// the ones started in the current frame, which are not due before the next one, are the end of the arrays from one
+/// index on.
 /// </summary>
 internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportError)
 {
     private FrameTaskSlot[] _slots = new FrameTaskSlot[16];
-    private FrameTask[] _tasks = new FrameTask[16];
+    private FrameTaskEntry[] _entries = new FrameTaskEntry[16];
     private int _count;
     private long _startedFrame = -1;
     private int _firstStartedInFrame;
+
+    // The pass under way: its frame time, the task whose routine is running (−1 between steps), and whether a task
+    // ended, so that the arrays are compacted after it.
+    private double _now;
+    private int _stepping = -1;
+    private bool _anyEnded;
 
     public int Count => _count;
 
     /// <summary>Runs the routine's first segment at once, then keeps it for the loop.</summary>
     public FrameTask Start(Component owner, IEnumerator<FrameWait> routine, FrameTime time)
     {
-        var task = new FrameTask(owner, routine, this);
+        var task = new FrameTask(owner, routine);
         owner.TrackTask(task);
         if (TryStart(task, out var wait) && task.IsRunning)
         {
@@ -34,13 +42,7 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
             }
 
             Append(task);
-            ref var slot = ref _slots[task.Slot];
-            slot.WaitKind = wait.Kind;
-            task.Operation = wait.Operation;
-            if (wait.Kind == FrameWaitKind.Seconds)
-            {
-                slot.ResumeTime = time.Time + wait.Delay;
-            }
+            SetWait(task.Slot, in wait, time.Time);
         }
 
         return task;
@@ -50,8 +52,8 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
     {
         var count = _count;
         var due = time.FrameCount == _startedFrame ? _firstStartedInFrame : count;
-        var anyEnded = false;
-        var stepping = -1;
+        _now = time.Time;
+        _anyEnded = false;
         var next = 0;
         while (next < due)
         {
@@ -59,105 +61,103 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
             // goes on from the task after it. Only the steps' own failures are caught here, not an operation's.
             try
             {
-                next = RunFrom(next, due, time.Time, ref stepping, ref anyEnded);
+                next = RunFrom(next, due);
             }
-            catch (Exception e) when (stepping >= 0)
+            catch (Exception e) when (_stepping >= 0)
             {
-                var failed = stepping;
-                stepping = -1;
-                var task = _tasks[failed];
+                var failed = _stepping;
+                _stepping = -1;
+                var task = _entries[failed].Task;
                 task.Stop();
                 reportError(task, e);
-                anyEnded = true;
+                _anyEnded = true;
                 next = failed + 1;
             }
         }
 
-        if (anyEnded)
+        if (_anyEnded)
         {
             Compact(count);
         }
     }
 
-    internal void MarkStopped(int slot) => _slots[slot].Running = false;
+    internal void MarkStopped(int slot) => _slots[slot].State = FrameTaskSlotState.Stopped;
 
     // Steps the tasks from `from` up to `due`, where the ones started in this frame begin; those wait for the next pass.
-    // The task object itself is visited only when it waits for an operation or ends. `stepping` holds the slot whose
-    // routine is running, −1 between steps.
-    private int RunFrom(int from, int due, double now, ref int stepping, ref bool anyEnded)
+    // The common case, a running task that waits for the next frame again, is handled here with as little as it
+    // needs; everything else goes to the two helpers, so that the loop's own values stay in registers.
+    private int RunFrom(int from, int due)
     {
         var slots = _slots;
         for (var i = from; i < due; i++)
         {
-            ref var slot = ref slots[i];
-            if (!slot.Running)
-            {
-                anyEnded = true;
-                continue;
-            }
-
-            if (slot.WaitKind != FrameWaitKind.NextFrame && !IsWaitOver(in slot, i, now))
+            if (slots[i].State != FrameTaskSlotState.NextFrame && !IsDue(i))
             {
                 continue;
             }
 
-            stepping = i;
-            var routine = slot.Routine;
+            _stepping = i;
+            var routine = slots[i].Routine;
             var more = routine.MoveNext();
 
-            // The step may have started tasks, and so grown the array.
-            if (slots != _slots)
+            // The step may have started tasks, and so grown the arrays.
+            slots = _slots;
+            if (!more || slots[i].State != FrameTaskSlotState.NextFrame || routine.Current.Kind != FrameWaitKind.NextFrame)
             {
-                slots = _slots;
-                slot = ref slots[i];
+                AfterStep(i, routine, more);
             }
 
-            if (!slot.Running)
-            {
-                // The routine stopped itself (or its object went away) while it ran.
-                routine.Dispose();
-                anyEnded = true;
-            }
-            else if (!more)
-            {
-                _tasks[i].Stop();
-                anyEnded = true;
-            }
-            else
-            {
-                // The common case, one next-frame wait after another, leaves the slot as it is.
-                var wait = routine.Current;
-                if (wait.Kind != FrameWaitKind.NextFrame || slot.WaitKind != FrameWaitKind.NextFrame)
-                {
-                    SetWait(ref slot, i, in wait, now);
-                }
-            }
-
-            stepping = -1;
+            _stepping = -1;
         }
 
         return due;
     }
 
-    private bool IsWaitOver(in FrameTaskSlot slot, int index, double now) => slot.WaitKind switch
+    // A task that is not waiting for the next frame: a stopped one is skipped (and dropped after the pass).
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool IsDue(int index)
     {
-        FrameWaitKind.Seconds => now >= slot.ResumeTime,
-        FrameWaitKind.Operation => _tasks[index].Operation!.IsDone,
-        _ => true,
-    };
-
-    // A next-frame wait carries no operation, so only the other kinds, or a change from them, come here.
-    private void SetWait(ref FrameTaskSlot slot, int index, in FrameWait wait, double now)
-    {
-        if (wait.Operation is not null || slot.WaitKind == FrameWaitKind.Operation)
+        switch (_slots[index].State)
         {
-            _tasks[index].Operation = wait.Operation;
+            case FrameTaskSlotState.Stopped:
+                _anyEnded = true;
+                return false;
+            case FrameTaskSlotState.Seconds:
+                return _now >= _entries[index].ResumeTime;
+            default:
+                return _entries[index].Operation!.IsDone;
         }
+    }
 
-        slot.WaitKind = wait.Kind;
+    // After a step that ended or stopped its task, or that changed what the task waits for.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void AfterStep(int index, IEnumerator<FrameWait> routine, bool more)
+    {
+        if (_slots[index].State == FrameTaskSlotState.Stopped)
+        {
+            // The routine stopped itself (or its object went away) while it ran.
+            routine.Dispose();
+            _anyEnded = true;
+        }
+        else if (!more)
+        {
+            _entries[index].Task.Stop();
+            _anyEnded = true;
+        }
+        else
+        {
+            SetWait(index, routine.Current, _now);
+        }
+    }
+
+    private void SetWait(int index, in FrameWait wait, double now)
+    {
+        ref var entry = ref _entries[index];
+        _slots[index].State = (FrameTaskSlotState)wait.Kind;
+        entry.Operation = wait.Operation;
         if (wait.Kind == FrameWaitKind.Seconds)
         {
-            slot.ResumeTime = now + wait.Delay;
+            entry.ResumeTime = now + wait.Delay;
         }
     }
 
@@ -196,11 +196,11 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
         if (_count == _slots.Length)
         {
             Array.Resize(ref _slots, _slots.Length * 2);
-            Array.Resize(ref _tasks, _tasks.Length * 2);
+            Array.Resize(ref _entries, _entries.Length * 2);
         }
 
-        _slots[_count] = new FrameTaskSlot { Routine = task.Routine, Running = true };
-        _tasks[_count] = task;
+        _slots[_count] = new FrameTaskSlot { Routine = task.Routine };
+        _entries[_count] = new FrameTaskEntry { Task = task };
         task.Slot = _count;
         _count++;
     }
@@ -212,9 +212,9 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
         var keptBeforeStarted = 0;
         for (var i = 0; i < _count; i++)
         {
-            if (i < passed && !_slots[i].Running)
+            if (i < passed && _slots[i].State == FrameTaskSlotState.Stopped)
             {
-                _tasks[i].Slot = -1;
+                _entries[i].Task.Slot = -1;
                 continue;
             }
 
@@ -226,15 +226,15 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
             if (kept != i)
             {
                 _slots[kept] = _slots[i];
-                _tasks[kept] = _tasks[i];
-                _tasks[kept].Slot = kept;
+                _entries[kept] = _entries[i];
+                _entries[kept].Task.Slot = kept;
             }
 
             kept++;
         }
 
         Array.Clear(_slots, kept, _count - kept);
-        Array.Clear(_tasks, kept, _count - kept);
+        Array.Clear(_entries, kept, _count - kept);
         _count = kept;
         _firstStartedInFrame = keptBeforeStarted;
     }
