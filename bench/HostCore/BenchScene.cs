@@ -32,7 +32,7 @@ public sealed class BenchScene : IDisposable
             foreach (var root in host.RootObjects)
             {
                 var owner = root.GetComponent<TaskOwner>()!;
-                owner.StartFrameTask(owner.Tick());
+                owner.StartFrameTask(TaskOwner.Count());
             }
         }
 

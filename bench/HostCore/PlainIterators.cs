@@ -13,7 +13,7 @@ public sealed class PlainIterators
         _routines = new IEnumerator<FrameWait>[count];
         for (var i = 0; i < count; i++)
         {
-            _routines[i] = new TaskOwner().Tick();
+            _routines[i] = TaskOwner.Count();
         }
     }
 

@@ -15,15 +15,10 @@ if ("frame-every-frame-steps".StartsWith(filter, StringComparison.Ordinal) || fi
 
 if ("frame-frame-tasks".StartsWith(filter, StringComparison.Ordinal) || filter.StartsWith("frame-frame", StringComparison.Ordinal))
 {
+    // Each task counts in its routine, as each plain loop object counts in itself: one object touched per step.
     using var scene = new BenchScene(Count, withTasks: true);
-    var plain = new PlainLoop(Count);
-    Report.Compare("frame-frame-tasks", scene.MeasureFrame, plain.Measure, scene.AllocatedPerFrame, Count);
-
-    // The objects a plain loop allocates in one go sit side by side; the scene's components sit between their
-    // objects' other parts. This line calls the scene's own components, so both sides touch the same memory.
-    Report.Compare("frame-frame-tasks vs the same components", scene.MeasureFrame, new SceneComponentsLoop(scene.Components).Measure, scene.AllocatedPerFrame, Count);
+    Report.Compare("frame-frame-tasks", scene.MeasureFrame, new PlainLoop(Count).Measure, scene.AllocatedPerFrame, Count);
 
     // Stepping a C# iterator costs more than a virtual call by itself; this line shows what scheduling adds.
-    var iterators = new PlainIterators(Count);
-    Report.Compare("frame-frame-tasks vs bare iterators", scene.MeasureFrame, iterators.Measure, scene.AllocatedPerFrame, Count);
+    Report.Compare("frame-frame-tasks vs bare iterators", scene.MeasureFrame, new PlainIterators(Count).Measure, scene.AllocatedPerFrame, Count);
 }

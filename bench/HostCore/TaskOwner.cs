@@ -1,22 +1,18 @@
-using System.Runtime.CompilerServices;
 using GameHost.Scene;
 using GameHost.Tasks;
 
 namespace HostCoreBench;
 
 /// <summary>A component without an every-frame step: it only owns a frame task doing the same work.</summary>
-public sealed class TaskOwner : Component, ITicking
+public sealed class TaskOwner : Component
 {
-    public long Ticks;
-
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    public void Step() => Ticks++;
-
-    public IEnumerator<FrameWait> Tick()
+    /// <summary>Counts in the routine's own state, as a plain loop's object counts in itself: each step touches what is stepped.</summary>
+    public static IEnumerator<FrameWait> Count()
     {
+        long ticks = 0;
         while (true)
         {
-            Ticks++;
+            ticks++;
             yield return FrameWait.NextFrame;
         }
     }
