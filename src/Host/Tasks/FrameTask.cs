@@ -36,11 +36,9 @@ public sealed class FrameTask
         }
 
         IsRunning = false;
-        if (Slot >= 0)
+        if (!Owner.Host.TaskScheduler.MarkStopped(this))
         {
-            Owner.Host.TaskScheduler.MarkStopped(Slot);
+            Routine.Dispose();
         }
-
-        Routine.Dispose();
     }
 }

@@ -25,6 +25,9 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
     private int _stepping = -1;
     private bool _anyEnded;
 
+    // The task whose first segment is running, outside the pass; the one started last when a first segment starts another.
+    private FrameTask? _starting;
+
     public int Count => _count;
 
     /// <summary>Runs the routine's first segment at once, then keeps it for the loop.</summary>
@@ -32,7 +35,7 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
     {
         var task = new FrameTask(owner, routine);
         owner.TrackTask(task);
-        if (TryStart(task, out var wait) && task.IsRunning)
+        if (TryStart(task, out var wait))
         {
             // Tasks started in a frame are not due in its pass: their wait began in this frame.
             if (time.FrameCount != _startedFrame)
@@ -67,9 +70,8 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
             {
                 var failed = _stepping;
                 _stepping = -1;
-                var task = _entries[failed].Task;
-                task.Stop();
-                reportError(task, e);
+                End(_entries[failed].Task);
+                reportError(_entries[failed].Task, e);
                 _anyEnded = true;
                 next = failed + 1;
             }
@@ -81,7 +83,20 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
         }
     }
 
-    internal void MarkStopped(int slot) => _slots[slot].State = FrameTaskSlotState.Stopped;
+    /// <summary>
+    /// Marks a task stopped; true when its routine is running at this moment, in which case it is disposed as soon as its
+    /// step returns: disposing a routine from inside its own step would run its clean-up twice.
+    /// </summary>
+    internal bool MarkStopped(FrameTask task)
+    {
+        if (task.Slot < 0)
+        {
+            return task == _starting;
+        }
+
+        _slots[task.Slot].State = FrameTaskSlotState.Stopped;
+        return task.Slot == _stepping;
+    }
 
     // Steps the tasks from `from` up to `due`, where the ones started in this frame begin; those wait for the next pass.
     // The common case, a running task that waits for the next frame again, is handled here with as little as it
@@ -133,15 +148,15 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void AfterStep(int index, IEnumerator<FrameWait> routine, bool more)
     {
-        if (_slots[index].State == FrameTaskSlotState.Stopped)
-        {
-            // The routine stopped itself (or its object went away) while it ran.
-            routine.Dispose();
-            _anyEnded = true;
-        }
-        else if (!more)
+        if (!more)
         {
             _entries[index].Task.Stop();
+        }
+
+        // Ended, or stopped while it ran (by itself, or because its object went away): its disposal waited for now.
+        if (_slots[index].State == FrameTaskSlotState.Stopped)
+        {
+            routine.Dispose();
             _anyEnded = true;
         }
         else
@@ -161,33 +176,55 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
         }
     }
 
-    /// <summary>Runs a routine's first segment; false once it has ended. One that fails is stopped and reported.</summary>
+    /// <summary>Runs a routine's first segment; false when the task ended in it. One that fails is stopped and reported.</summary>
     private bool TryStart(FrameTask task, out FrameWait wait)
     {
         wait = default;
+        Exception? failure = null;
+        var more = false;
+        var outer = _starting;
+        _starting = task;
         try
         {
-            var more = task.Routine.MoveNext();
-            if (!task.IsRunning)
+            more = task.Routine.MoveNext();
+            if (more && task.IsRunning)
             {
-                task.Routine.Dispose();
-                return false;
+                wait = task.Routine.Current;
             }
-
-            if (!more)
-            {
-                task.Stop();
-                return false;
-            }
-
-            wait = task.Routine.Current;
-            return true;
         }
         catch (Exception e)
         {
+            failure = e;
+        }
+        finally
+        {
+            _starting = outer;
+        }
+
+        if (failure is null && more && task.IsRunning)
+        {
+            return true;
+        }
+
+        End(task);
+        if (failure is not null)
+        {
+            reportError(task, failure);
+        }
+
+        return false;
+    }
+
+    // Once a routine is no longer running: stops its task, and disposes a routine that was stopped during its step.
+    private static void End(FrameTask task)
+    {
+        if (task.IsRunning)
+        {
             task.Stop();
-            reportError(task, e);
-            return false;
+        }
+        else
+        {
+            task.Routine.Dispose();
         }
     }
 

@@ -96,6 +96,111 @@ public class FrameTaskTests
     }
 
     [Fact]
+    public void Tasks_Started_By_A_Step_Wait_For_The_Next_Frame_While_The_Rest_Of_The_Pass_Goes_On()
+    {
+        var (test, a, b) = Setup();
+        using var _ = test;
+        var journal = new List<string>();
+        a.StartFrameTask(StartManyOnSecondSegment(a, journal, 40));
+        b.StartFrameTask(TaskRunner.Record(journal, "later", FrameWait.NextFrame, FrameWait.Seconds(0.15f), FrameWait.NextFrame));
+
+        test.Host.Step(0.1);
+        Assert.Equal(40, journal.Count(e => e.EndsWith(":0", StringComparison.Ordinal) && e.StartsWith('n')));
+        Assert.DoesNotContain(journal, e => e.StartsWith('n') && e.EndsWith(":1", StringComparison.Ordinal));
+        Assert.Contains("later:1", journal);
+
+        test.Host.Step(0.1);
+        Assert.Equal(40, journal.Count(e => e.StartsWith('n') && e.EndsWith(":1", StringComparison.Ordinal)));
+        Assert.DoesNotContain("later:2", journal);
+
+        test.Host.Step(0.1);
+        Assert.Contains("later:2", journal);
+        test.Host.Step(0.1);
+        Assert.Contains("later:3", journal);
+        Assert.Equal(0, test.Host.RunningFrameTaskCount);
+    }
+
+    [Fact]
+    public void A_Task_That_Stops_Itself_In_A_Step_Runs_Its_Cleanup_At_Once_And_Never_Resumes()
+    {
+        var (test, a, _) = Setup();
+        using var __ = test;
+        var journal = new List<string>();
+        FrameTask? self = null;
+        self = a.StartFrameTask(StopSelfOnSecondSegment(() => a.StopFrameTask(self), journal));
+
+        test.Host.Step(0.1);
+        Assert.Equal(["stepped", "cleaned up"], journal);
+        test.Host.StepFor(0.2);
+
+        Assert.Equal(["stepped", "cleaned up"], journal);
+        Assert.False(self.IsRunning);
+        Assert.Equal(0, test.Host.RunningFrameTaskCount);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_Task_Whose_Step_Deactivates_Its_Own_Object_Cleans_Up_Once(int segment)
+    {
+        var (test, a, _) = Setup();
+        using var __ = test;
+        var journal = new List<string>();
+
+        var task = a.StartFrameTask(DeactivateOwnObject(a, segment, journal));
+        test.Host.StepFor(0.2);
+
+        Assert.Equal(["stepped", "cleaned up"], journal);
+        Assert.False(task.IsRunning);
+        Assert.Equal(0, test.Host.RunningFrameTaskCount);
+    }
+
+    private static IEnumerator<FrameWait> DeactivateOwnObject(TaskRunner owner, int segment, List<string> journal)
+    {
+        try
+        {
+            for (var i = 0; i < segment; i++)
+            {
+                yield return FrameWait.NextFrame;
+            }
+
+            journal.Add("stepped");
+            owner.SceneObject.SetActive(false);
+            yield return FrameWait.NextFrame;
+            journal.Add("resumed");
+        }
+        finally
+        {
+            journal.Add("cleaned up");
+        }
+    }
+
+    private static IEnumerator<FrameWait> StartManyOnSecondSegment(TaskRunner owner, List<string> journal, int count)
+    {
+        yield return FrameWait.NextFrame;
+        for (var i = 0; i < count; i++)
+        {
+            owner.StartFrameTask(TaskRunner.Record(journal, $"n{i}", FrameWait.NextFrame));
+        }
+    }
+
+    private static IEnumerator<FrameWait> StopSelfOnSecondSegment(Action stop, List<string> journal)
+    {
+        try
+        {
+            yield return FrameWait.NextFrame;
+            journal.Add("stepped");
+            stop();
+            yield return FrameWait.NextFrame;
+            journal.Add("resumed");
+        }
+        finally
+        {
+            journal.Add("cleaned up");
+        }
+    }
+
+    [Fact]
     public void A_Task_Cannot_Start_On_An_Inactive_Object()
     {
         var (test, a, _) = Setup();
