@@ -1,4 +1,5 @@
 using App.Tests.Mods;
+using App.Tests.Screens;
 using GameHost.Scene;
 using MCPE_Varnoth;
 using Packages.ServiceLocator;
@@ -57,10 +58,10 @@ public sealed class AppCoreTests : IDisposable
     public void A_plugin_report_closes_the_saving_popup_and_shows_the_result(string report, string shown)
     {
         var plugin = Device.StartWithRecordingPlugin(_test.Host);
-        RecordingWindowsManager? windows = null;
+        CallLogWindowsManager? windows = null;
         _test.Load(() =>
         {
-            windows = new SceneObject("WindowsManager").AddComponent<RecordingWindowsManager>();
+            windows = new SceneObject("WindowsManager").AddComponent<CallLogWindowsManager>();
             new SceneObject("AppCore").AddComponent<AppCore>();
         });
         ServiceLocatorManager.Instance.Register<IWindowsManager>(windows);

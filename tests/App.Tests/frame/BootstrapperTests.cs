@@ -1,4 +1,5 @@
 using App.Tests.Ads;
+using App.Tests.Screens;
 using GameHost.Logging;
 using GameHost.Scene;
 using MCPE_Varnoth;
@@ -18,7 +19,7 @@ public sealed class BootstrapperTests : IDisposable
     private static void ServiceScene(bool withTweenController)
     {
         var services = new SceneObject("Services");
-        new SceneObject("WindowsManager", services).AddComponent<RecordingWindowsManager>();
+        new SceneObject("WindowsManager", services).AddComponent<CallLogWindowsManager>();
         new SceneObject("SoundsManager", services).AddComponent<SoundsManager>();
         new SceneObject("AdsManager", services).AddComponent<RecordingAdsManager>();
         var tweens = new SceneObject("TweenController", services);
@@ -34,7 +35,7 @@ public sealed class BootstrapperTests : IDisposable
         Assert.Equal(
             [
                 "Registered: Packages.ServiceLocator.ServiceLocatorDefaultLogger",
-                "Registered: WindowsManager (RecordingWindowsManager)",
+                "Registered: WindowsManager (CallLogWindowsManager)",
                 "Registered: SoundsManager (SoundsManager)",
                 "Registered: AdsManager (RecordingAdsManager)",
                 "Registered: TweenController (StandInTweenController)",

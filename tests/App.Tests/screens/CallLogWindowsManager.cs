@@ -1,12 +1,13 @@
+using GameHost.Scene;
 using MCPE_Varnoth;
 
 namespace App.Tests.Screens;
 
 /// <summary>
-/// Stands in for the windows manager of the screens: records each call with its arguments, keeps the models it is
-/// handed, and tells <see cref="OnCall"/> of each call as it happens.
+/// Stands in for the windows manager: records each call with its arguments, keeps the models it is handed, and tells
+/// <see cref="OnCall"/> of each call as it happens. A component, so that a scene can hold it where the real one sits.
 /// </summary>
-public sealed class CallLogWindowsManager : IWindowsManager
+public sealed class CallLogWindowsManager : Component, IWindowsManager
 {
     public List<string> Calls { get; } = [];
 
