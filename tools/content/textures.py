@@ -87,26 +87,24 @@ def bookshelf(colour):
     return c
 
 
-def dirt(seed="dirt"):
+def _speckled(seed, colour, noise, specks, speck_colour):
+    """A noisy fill of one colour with a few single pixels of another."""
     rng = random.Random(seed)
     c = Canvas(SIZE, SIZE)
     for y in range(SIZE):
         for x in range(SIZE):
-            c.put(x, y, _noisy(rng, p.DIRT, 0.1))
-    for _ in range(12):
-        c.put(rng.randrange(SIZE), rng.randrange(SIZE), p.DIRT_DARK)
+            c.put(x, y, _noisy(rng, colour, noise))
+    for _ in range(specks):
+        c.put(rng.randrange(SIZE), rng.randrange(SIZE), speck_colour)
     return c
+
+
+def dirt(seed="dirt"):
+    return _speckled(seed, p.DIRT, 0.1, 12, p.DIRT_DARK)
 
 
 def grass_top():
-    rng = random.Random("grass-top")
-    c = Canvas(SIZE, SIZE)
-    for y in range(SIZE):
-        for x in range(SIZE):
-            c.put(x, y, _noisy(rng, p.GRASS, 0.09))
-    for _ in range(10):
-        c.put(rng.randrange(SIZE), rng.randrange(SIZE), p.GRASS_LIGHT)
-    return c
+    return _speckled("grass-top", p.GRASS, 0.09, 10, p.GRASS_LIGHT)
 
 
 def grass_side():
