@@ -37,10 +37,7 @@ public sealed class FailedInstallTests : IDisposable
 
         var gamesBefore = Snapshot();
         var result = _app.Run(ads, $"""
-            {Roads.FirstStartToMainMenu}
-            {Roads.MainMenuToCatalogue}
-            {Roads.CatalogueToDescription(id)}
-            {Roads.DescriptionToVersions(id, manual: true)}
+            {Roads.FirstStartToVersions(id, manual: true)}
             click SupportedVersionsPopup/okButton
             expect SavingPopup visible
             waitfor SaveResultPopup 60
@@ -72,10 +69,7 @@ public sealed class FailedInstallTests : IDisposable
         const int id = 6;
         var gamesBefore = Snapshot();
         var result = _app.Run(ads, $"""
-            {Roads.FirstStartToMainMenu}
-            {Roads.MainMenuToCatalogue}
-            {Roads.CatalogueToDescription(id)}
-            {Roads.DescriptionToVersions(id, manual: true)}
+            {Roads.FirstStartToVersions(id, manual: true)}
             click SupportedVersionsPopup/okButton
             waitfor SaveResultPopup 60
             wait 0.5

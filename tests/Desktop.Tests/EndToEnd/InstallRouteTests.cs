@@ -15,10 +15,7 @@ public sealed class InstallRouteTests : IDisposable
     {
         var mod = ShippedMod.Get(id);
         var result = _app.Run(ads, $"""
-            {Roads.FirstStartToMainMenu}
-            {Roads.MainMenuToCatalogue}
-            {Roads.CatalogueToDescription(id)}
-            {Roads.DescriptionToVersions(id, manual: false)}
+            {Roads.FirstStartToVersions(id, manual: false)}
             dump {_app.DumpPath("versions")}
             click SupportedVersionsPopup/okButton
             wait 1
@@ -50,10 +47,7 @@ public sealed class InstallRouteTests : IDisposable
     public void The_manual_route_saves_reports_success_and_leaves_the_packs_in_the_games_folder(string ads, int id, string[] folders)
     {
         var result = _app.Run(ads, $"""
-            {Roads.FirstStartToMainMenu}
-            {Roads.MainMenuToCatalogue}
-            {Roads.CatalogueToDescription(id)}
-            {Roads.DescriptionToVersions(id, manual: true)}
+            {Roads.FirstStartToVersions(id, manual: true)}
             click SupportedVersionsPopup/okButton
             expect SavingPopup visible
             dump {_app.DumpPath("saving")}

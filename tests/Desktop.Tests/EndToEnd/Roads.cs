@@ -49,4 +49,12 @@ internal static class Roads
         waitfor SupportedVersionsPopup 5
         wait 0.5
         """;
+
+    /// <summary>From a first start to mod <paramref name="id"/>'s supported-versions popup through one install button.</summary>
+    public static string FirstStartToVersions(int id, bool manual) => $"""
+        {FirstStartToMainMenu}
+        {MainMenuToCatalogue}
+        {CatalogueToDescription(id)}
+        {DescriptionToVersions(id, manual)}
+        """;
 }
