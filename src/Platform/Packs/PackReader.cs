@@ -56,22 +56,22 @@ public sealed class PackReader(ArchiveLimits? limits = null)
         var entries = ArchiveListing.List(archive, source, budget)
             .Where(e => !e.Path.StartsWith(MacMetadataFolder, StringComparison.OrdinalIgnoreCase))
             .ToList();
-        var top = CommonTopFolder(entries);
-        if (IsUnitRoot(entries, top))
+        var unitRoots = UnitRoots(entries);
+        var top = CommonTopFolder(entries, unitRoots);
+        if (unitRoots.Contains(top))
         {
             packs.Add(ReadUnit(archive, path, entries, top, source));
             return true;
         }
 
-        var roots = entries
-            .Select(e => FirstFolderBelow(e.Path, top))
-            .OfType<string>()
-            .Distinct(StringComparer.Ordinal)
-            .Where(root => IsUnitRoot(entries, root))
+        // Grouped once by their first folder, so a pack's entries are not sought again among everyone else's.
+        var units = entries
+            .GroupBy(e => FirstFolderBelow(e.Path, top), StringComparer.Ordinal)
+            .Where(g => g.Key is not null && unitRoots.Contains(g.Key))
             .ToList();
-        foreach (var root in roots)
+        foreach (var unit in units)
         {
-            packs.Add(ReadUnit(archive, path, entries, root, source));
+            packs.Add(ReadUnit(archive, path, [.. unit], unit.Key!, source));
         }
 
         var nested = entries.Where(e => IsNestedArchive(e, top)).ToList();
@@ -88,7 +88,7 @@ public sealed class PackReader(ArchiveLimits? limits = null)
             ReadArchive(copy, $"{source} > {entry.Path}", scratch, budget, depth + 1, packs);
         }
 
-        if (roots.Count == 0 && nested.Count == 0)
+        if (units.Count == 0 && nested.Count == 0)
         {
             throw new PackInstallException(
                 $"{source}: holds no {ManifestName}, no {LevelName} with {WorldDataFolder} and no nested pack; it is not a pack, add-on, world or world template");
@@ -202,9 +202,9 @@ public sealed class PackReader(ArchiveLimits? limits = null)
     }
 
     /// <summary>"X/" when every entry sits inside the one folder X and nothing marks the root as a unit itself; otherwise "".</summary>
-    private static string CommonTopFolder(List<ArchiveEntry> entries)
+    private static string CommonTopFolder(List<ArchiveEntry> entries, HashSet<string> unitRoots)
     {
-        if (entries.Count == 0 || IsUnitRoot(entries, ""))
+        if (entries.Count == 0 || unitRoots.Contains(""))
         {
             return "";
         }
@@ -213,11 +213,21 @@ public sealed class PackReader(ArchiveLimits? limits = null)
         return entries.All(e => e.Path.StartsWith(first, StringComparison.Ordinal)) ? first : "";
     }
 
-    private static bool IsUnitRoot(List<ArchiveEntry> entries, string root) =>
-        entries.Any(e => !e.IsDirectory && e.Path.Length == root.Length + ManifestName.Length
-            && e.Path.StartsWith(root, StringComparison.Ordinal) && e.Path.EndsWith(ManifestName, StringComparison.OrdinalIgnoreCase))
-        || entries.Any(e => !e.IsDirectory && e.Path.Length == root.Length + LevelName.Length
-            && e.Path.StartsWith(root, StringComparison.Ordinal) && e.Path.EndsWith(LevelName, StringComparison.OrdinalIgnoreCase));
+    /// <summary>The folders ("" for the root, else "A/B/") that directly hold a manifest or a level file.</summary>
+    private static HashSet<string> UnitRoots(List<ArchiveEntry> entries)
+    {
+        var roots = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var entry in entries.Where(e => !e.IsDirectory))
+        {
+            var name = entry.Path[(entry.Path.LastIndexOf('/') + 1)..];
+            if (Is(name, ManifestName) || Is(name, LevelName))
+            {
+                roots.Add(entry.Path[..^name.Length]);
+            }
+        }
+
+        return roots;
+    }
 
     private static string? FirstFolderBelow(string path, string top)
     {
