@@ -38,6 +38,7 @@ public sealed class NetworkBanner
         ArgumentNullException.ThrowIfNull(placementId);
         ArgumentNullException.ThrowIfNull(options);
         _network.EnsureMainThread();
+        _network.RecordLoadRequest(placementId);
         var generation = ++_loadGeneration;
         if (string.IsNullOrWhiteSpace(placementId))
         {
@@ -45,28 +46,14 @@ public sealed class NetworkBanner
             return;
         }
 
-        _network.WhenInitialized(
-            () =>
+        _network.AnswerLoad(
+            () => generation == _loadGeneration,
+            creative =>
             {
-                var outcome = _network.Simulation.NextLoad();
-                _network.Timeline.After(outcome.Delay, () =>
-                {
-                    if (generation != _loadGeneration)
-                    {
-                        return;
-                    }
-
-                    if (outcome.Fills)
-                    {
-                        _loaded[placementId] = _network.Simulation.NextCreative();
-                        options.OnLoaded?.Invoke();
-                    }
-                    else
-                    {
-                        options.OnError?.Invoke($"No fill for banner placement {placementId}.");
-                    }
-                });
+                _loaded[placementId] = creative;
+                options.OnLoaded?.Invoke();
             },
+            () => options.OnError?.Invoke($"No fill for banner placement {placementId}."),
             () => options.OnError?.Invoke("The network has not been initialised."));
     }
 

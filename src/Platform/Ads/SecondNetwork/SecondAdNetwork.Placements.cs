@@ -16,6 +16,8 @@ public sealed partial class SecondAdNetwork
     /// <summary>The placement ids of every load asked for, banners included, oldest first.</summary>
     public IReadOnlyList<string> LoadRequests => _loadRequests;
 
+    internal void RecordLoadRequest(string placementId) => _loadRequests.Add(placementId);
+
     /// <summary>True while one of this network's full-screen ads is on show.</summary>
     public bool IsFullScreenAdOnShow => _onShow is { IsOnShow: true };
 
@@ -28,7 +30,7 @@ public sealed partial class SecondAdNetwork
         ArgumentNullException.ThrowIfNull(placementId);
         ArgumentNullException.ThrowIfNull(listener);
         EnsureMainThread();
-        _loadRequests.Add(placementId);
+        RecordLoadRequest(placementId);
         if (string.IsNullOrWhiteSpace(placementId))
         {
             Later(() => listener.OnAdFailedToLoad(placementId, LoadError.InvalidArgument, "The placement id is empty."));
@@ -37,28 +39,14 @@ public sealed partial class SecondAdNetwork
 
         var placement = PlacementOf(placementId);
         var generation = ++placement.Generation;
-        WhenInitialized(
-            () =>
+        AnswerLoad(
+            () => generation == placement.Generation,
+            creative =>
             {
-                var outcome = Simulation.NextLoad();
-                _timeline.After(outcome.Delay, () =>
-                {
-                    if (generation != placement.Generation)
-                    {
-                        return;
-                    }
-
-                    if (outcome.Fills)
-                    {
-                        placement.Loaded = Simulation.NextCreative();
-                        listener.OnAdLoaded(placementId);
-                    }
-                    else
-                    {
-                        listener.OnAdFailedToLoad(placementId, LoadError.NoFill, $"No fill for placement {placementId}.");
-                    }
-                });
+                placement.Loaded = creative;
+                listener.OnAdLoaded(placementId);
             },
+            () => listener.OnAdFailedToLoad(placementId, LoadError.NoFill, $"No fill for placement {placementId}."),
             () => listener.OnAdFailedToLoad(placementId, LoadError.NotInitialized, "The network has not been initialised."));
     }
 

@@ -141,6 +141,34 @@ public sealed partial class SecondAdNetwork : IDisposable
     internal void Later(Action callback) => _timeline.After(0, callback);
 
     /// <summary>
+    /// Answers a load once the network is initialised and the simulated delay has passed: with the creative that
+    /// filled it, or that none did; nothing when <paramref name="stillWanted"/> says a newer load has started since.
+    /// </summary>
+    internal void AnswerLoad(Func<bool> stillWanted, Action<AdCreative> filled, Action noFill, Action notInitialized) =>
+        WhenInitialized(
+            () =>
+            {
+                var outcome = Simulation.NextLoad();
+                _timeline.After(outcome.Delay, () =>
+                {
+                    if (!stillWanted())
+                    {
+                        return;
+                    }
+
+                    if (outcome.Fills)
+                    {
+                        filled(Simulation.NextCreative());
+                    }
+                    else
+                    {
+                        noFill();
+                    }
+                });
+            },
+            notInitialized);
+
+    /// <summary>
     /// Runs <paramref name="start"/> once the network is initialised (waiting for an initialisation under way), or
     /// <paramref name="notInitialized"/> later when it has not been asked to initialise or has failed to.
     /// </summary>
