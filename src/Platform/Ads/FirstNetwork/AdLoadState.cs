@@ -4,13 +4,17 @@ namespace DevicePlatform.Ads.FirstNetwork;
 
 /// <summary>
 /// The loads of one ad object: only the newest load is answered, and nothing is answered once the object is
-/// destroyed. The answers come on the main thread; the object raises its events from them.
+/// destroyed. The answers come on the main thread; the object raises its events from them, through
+/// <see cref="Raise"/>, so that none reaches its listeners after it is destroyed.
 /// </summary>
 internal sealed class AdLoadState(FirstAdNetwork network, AdFormat format, string adUnitId)
 {
     private int _generation;
 
-    public bool IsDestroyed { get; private set; }
+    // Read from the network's event thread too.
+    private volatile bool _destroyed;
+
+    public bool IsDestroyed => _destroyed;
 
     public string AdUnitId { get; } = adUnitId;
 
@@ -41,7 +45,16 @@ internal sealed class AdLoadState(FirstAdNetwork network, AdFormat format, strin
     }
 
     /// <summary>Main thread only.</summary>
-    public void Destroy() => IsDestroyed = true;
+    public void Destroy() => _destroyed = true;
+
+    /// <summary>Raises one of the object's events on the network's event thread, unless the object is destroyed by then.</summary>
+    public void Raise(Action raise) => network.Raise(() =>
+    {
+        if (!_destroyed)
+        {
+            raise();
+        }
+    });
 
     private void Answer(int generation, Action answer)
     {

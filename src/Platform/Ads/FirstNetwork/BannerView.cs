@@ -16,7 +16,6 @@ public sealed class BannerView
     private IBannerOverlay? _overlay;
     private volatile bool _hidden;
     private volatile bool _loaded;
-    private volatile bool _destroyed;
 
     /// <summary>Makes a banner view on the installed network; nothing shows until it has loaded.</summary>
     public BannerView(string adUnitId, BannerSize size, BannerPosition position)
@@ -40,12 +39,12 @@ public sealed class BannerView
 
     public BannerPosition Position { get; }
 
-    public bool IsLoaded => _loaded && !_destroyed;
+    public bool IsLoaded => _loaded && !_load.IsDestroyed;
 
     /// <summary>Loaded, not hidden and not destroyed: on screen.</summary>
     public bool IsVisible => IsLoaded && !_hidden;
 
-    public bool IsDestroyed => _destroyed;
+    public bool IsDestroyed => _load.IsDestroyed;
 
     public void Load(AdRequest request) => _load.Start(request, Filled, Failed);
 
@@ -63,7 +62,6 @@ public sealed class BannerView
 
     public void Destroy() => _network.Timeline.OnMain(() =>
     {
-        _destroyed = true;
         _load.Destroy();
         _overlay?.Remove();
         _overlay = null;
@@ -75,22 +73,14 @@ public sealed class BannerView
         _overlay = _network.Display.ShowBanner(creative, Position, Size, Clicked);
         _overlay.SetVisible(!_hidden);
         _loaded = true;
-        Raise(() => Loaded?.Invoke(this, EventArgs.Empty));
+        _load.Raise(() => Loaded?.Invoke(this, EventArgs.Empty));
     }
 
-    private void Failed(AdFailedEventArgs failure) => Raise(() => FailedToLoad?.Invoke(this, failure));
+    private void Failed(AdFailedEventArgs failure) => _load.Raise(() => FailedToLoad?.Invoke(this, failure));
 
     private void Clicked()
     {
         _network.Timeline.Host.Log.Info($"First ad network: banner {AdUnitId} tapped.");
-        Raise(() => Closed?.Invoke(this, EventArgs.Empty));
+        _load.Raise(() => Closed?.Invoke(this, EventArgs.Empty));
     }
-
-    private void Raise(Action raise) => _network.Raise(() =>
-    {
-        if (!_destroyed)
-        {
-            raise();
-        }
-    });
 }

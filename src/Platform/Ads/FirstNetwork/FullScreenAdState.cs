@@ -13,7 +13,6 @@ internal sealed class FullScreenAdState
     private readonly AdFormat _format;
     private readonly FullScreenAdEvents _events;
     private volatile AdCreative? _loaded;
-    private volatile bool _destroyed;
     private FullScreenShow? _show;
 
     public FullScreenAdState(AdFormat format, string adUnitId, FullScreenAdEvents events)
@@ -27,18 +26,18 @@ internal sealed class FullScreenAdState
 
     public string AdUnitId => _load.AdUnitId;
 
-    public bool IsLoaded => _loaded is not null && !_destroyed;
+    public bool IsLoaded => _loaded is not null && !_load.IsDestroyed;
 
     public bool IsOnShow => _show is { IsOnShow: true };
 
     public void Load(AdRequest request) => _load.Start(
         request,
         creative => _loaded = creative,
-        failure => Raise(() => _events.FailedToLoad(failure)));
+        failure => _load.Raise(() => _events.FailedToLoad(failure)));
 
     public void Show() => _network.Timeline.OnMain(() =>
     {
-        if (_destroyed)
+        if (_load.IsDestroyed)
         {
             _network.Timeline.Host.Log.Warning($"First ad network: a destroyed {Describe()} was asked to show.");
             return;
@@ -68,17 +67,16 @@ internal sealed class FullScreenAdState
         _show = _network.BeginFullScreen(
             creative,
             _format == AdFormat.Rewarded,
-            () => Raise(() => _events.RewardEarned?.Invoke()),
+            () => _load.Raise(() => _events.RewardEarned?.Invoke()),
             countdownOver =>
             {
                 _network.Timeline.Host.Log.Info($"First ad network: {Describe()} closed{(countdownOver ? "" : " before its countdown ran out")}.");
-                Raise(_events.Closed);
+                _load.Raise(_events.Closed);
             });
     });
 
     public void Destroy() => _network.Timeline.OnMain(() =>
     {
-        _destroyed = true;
         _loaded = null;
         _load.Destroy();
         _show?.Abandon();
@@ -87,16 +85,8 @@ internal sealed class FullScreenAdState
     private void FailShow(AdFailureReason reason, string message)
     {
         var failure = new AdFailedEventArgs(reason, message);
-        Raise(() => _events.FailedToShow(failure));
+        _load.Raise(() => _events.FailedToShow(failure));
     }
 
     private string Describe() => $"{(_format == AdFormat.Rewarded ? "rewarded ad" : "interstitial")} {AdUnitId}";
-
-    private void Raise(Action raise) => _network.Raise(() =>
-    {
-        if (!_destroyed)
-        {
-            raise();
-        }
-    });
 }
