@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using GameHost.Frames;
 using GameHost.Logging;
 
@@ -10,46 +9,18 @@ namespace DevicePlatform.Ads.FirstNetwork;
 /// </summary>
 public sealed class MainThreadExecutor : IFrameSystem
 {
-    private readonly ConcurrentQueue<Action> _steps = new();
-    private readonly HostLog _log;
-    private volatile bool _stopped;
+    private readonly MainThreadQueue _steps;
 
-    internal MainThreadExecutor(HostLog log) => _log = log;
+    internal MainThreadExecutor(HostLog log) => _steps = new MainThreadQueue(log, "A step on the first ad network's main-thread executor failed");
 
     /// <summary>Steps waiting for the next per-frame step.</summary>
-    public int PendingCount => _steps.Count;
+    public int PendingCount => _steps.PendingCount;
 
     /// <summary>Queues a step; safe from any thread.</summary>
-    public void Queue(Action step)
-    {
-        ArgumentNullException.ThrowIfNull(step);
-        _steps.Enqueue(step);
-    }
+    public void Queue(Action step) => _steps.Post(step);
 
     /// <summary>The per-frame step: runs the steps that were queued when it began. A failing step is logged; the rest still run.</summary>
-    public void Update(float deltaTime)
-    {
-        if (_stopped)
-        {
-            return;
-        }
+    public void Update(float deltaTime) => _steps.Update(deltaTime);
 
-        for (var count = _steps.Count; count > 0 && _steps.TryDequeue(out var step); count--)
-        {
-            try
-            {
-                step();
-            }
-            catch (Exception e)
-            {
-                _log.Error($"A step on the first ad network's main-thread executor failed: {e}");
-            }
-        }
-    }
-
-    internal void Stop()
-    {
-        _stopped = true;
-        _steps.Clear();
-    }
+    internal void Stop() => _steps.Stop();
 }
