@@ -3,17 +3,13 @@ namespace DevicePlatform.Device;
 /// <summary>One static call as a device class receives it: checks and unboxes its arguments with clear errors.</summary>
 internal readonly struct DeviceCall(string className, string method, object?[] args)
 {
-    public string Method => method;
-
     /// <summary>Fails unless exactly <paramref name="count"/> arguments came.</summary>
-    public DeviceCall Expect(int count)
+    public void Expect(int count)
     {
         if (args.Length != count)
         {
             throw new ArgumentException($"{className}.{method} takes {count} argument(s), not {args.Length}");
         }
-
-        return this;
     }
 
     /// <summary>The argument at <paramref name="index"/> as a <typeparamref name="T"/>; null is refused.</summary>

@@ -72,9 +72,10 @@ internal static class InstallPlanner
         for (var n = 1; ; n++)
         {
             var candidate = Path.Combine(kindFolder, n == 1 ? name : $"{name} ({n})");
+            // A world folder of the same name is the earlier install, replaced; anything else in the way is kept.
             var occupied = taken.Contains(candidate)
-                || (pack.Kind != PackKind.World && (Directory.Exists(candidate) || File.Exists(candidate)))
-                || (pack.Kind == PackKind.World && File.Exists(candidate));
+                || File.Exists(candidate)
+                || (pack.Kind != PackKind.World && Directory.Exists(candidate));
             if (!occupied)
             {
                 return candidate;

@@ -28,8 +28,6 @@ internal sealed class BannerOverlay : IBannerOverlay
         OverlayParts.Text(body, "adHeadline", creative.Headline, 16, Color.White, Alignment.MiddleCenter, 6);
     }
 
-    public SceneObject Root => _root;
-
     public void SetVisible(bool visible) => _root.SetActive(visible);
 
     public void Remove() => _root.Destroy();

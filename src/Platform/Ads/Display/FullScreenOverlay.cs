@@ -44,8 +44,6 @@ internal sealed class FullScreenOverlay : IFullScreenOverlay
         OverlayParts.Text(close, "adCloseText", "X", 20, Color.White, Alignment.MiddleCenter);
     }
 
-    public SceneObject Root => _root;
-
     public void ShowCountdown(double secondsLeft)
     {
         var seconds = ((int)Math.Ceiling(secondsLeft)).ToString(CultureInfo.InvariantCulture);

@@ -59,9 +59,6 @@ public sealed partial class FirstAdNetwork : IDisposable
     /// <summary>The thread that raises the network's events.</summary>
     public int EventThreadId => _events.ThreadId;
 
-    /// <summary>The host's main thread, as the network saw it when installed.</summary>
-    public int MainThreadId => _timeline.MainThreadId;
-
     /// <summary>Every load the network has received, oldest first.</summary>
     public IReadOnlyList<AdLoadRecord> Loads
     {

@@ -26,8 +26,6 @@ internal sealed class AdTimeline : IFrameSystem
     /// <summary>True on the thread that made the timeline, the host's main thread.</summary>
     public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
-    public int MainThreadId => _mainThreadId;
-
     /// <summary>Frame time now, in seconds; read on the main thread.</summary>
     public double Now => _host.Time.Time;
 
