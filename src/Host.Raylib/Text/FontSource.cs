@@ -22,7 +22,17 @@ internal sealed class FontSource(string? path, GlyphAtlas? atlas, FontVerticalMe
             return new FontSource(null, null, null);
         }
 
-        return new FontSource(path, GlyphAtlas.Rasterise(path, size, codepoints), FontVerticalMetrics.Read(path));
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new FontSource(path, null, null);
+        }
+
+        return new FontSource(path, GlyphAtlas.Rasterise(data, size, codepoints), FontVerticalMetrics.Read(data));
     }
 
     public void Dispose() => Atlas?.Dispose();

@@ -18,12 +18,11 @@ public readonly record struct FontVerticalMetrics(float Ascender, float Descende
     /// <summary>The distance from one line's top to the next one's, in em.</summary>
     public float LineHeight => Extent + LineGap;
 
-    /// <summary>Reads the metrics of a TrueType or OpenType file; null when the tables are missing or damaged.</summary>
-    public static FontVerticalMetrics? Read(string path)
+    /// <summary>Reads the metrics from a TrueType or OpenType file's bytes; null when the tables are missing or damaged.</summary>
+    public static FontVerticalMetrics? Read(byte[] data)
     {
         try
         {
-            var data = File.ReadAllBytes(path);
             var head = FindTable(data, "head");
             var hhea = FindTable(data, "hhea");
             if (head is not { } h || hhea is not { } v || h.Length < 20 || v.Length < 10)
@@ -42,7 +41,7 @@ public readonly record struct FontVerticalMetrics(float Ascender, float Descende
             var lineGap = BinaryPrimitives.ReadInt16BigEndian(data.AsSpan(v.Offset + 8)) / unitsPerEm;
             return ascender > descender ? new FontVerticalMetrics(ascender, descender, Math.Max(0, lineGap)) : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
+        catch (ArgumentOutOfRangeException)
         {
             return null;
         }

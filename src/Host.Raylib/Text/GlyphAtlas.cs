@@ -28,23 +28,17 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         _picture = picture;
     }
 
-    /// <summary>The glyphs of <paramref name="codepoints"/> at <paramref name="size"/> pixels; null when the file has none to give.</summary>
-    public static GlyphAtlas? Rasterise(string path, int size, int[] codepoints)
+    /// <summary>The glyphs of <paramref name="codepoints"/> at <paramref name="size"/> pixels from a font file's bytes; null when it has none to give.</summary>
+    public static GlyphAtlas? Rasterise(byte[] fontFile, int size, int[] codepoints)
     {
-        var length = 0;
-        var data = LoadFileData(path, ref length);
-        if (data is null)
-        {
-            return null;
-        }
-
         GlyphInfo* glyphs;
+        fixed (byte* data = fontFile)
         fixed (int* wanted = codepoints)
         {
-            glyphs = LoadFontData(data, length, size, wanted, codepoints.Length, FontType.Default);
+            // The glyphs are copied out; the library keeps nothing of the file's bytes.
+            glyphs = LoadFontData(data, fontFile.Length, size, wanted, codepoints.Length, FontType.Default);
         }
 
-        UnloadFileData(data);
         if (glyphs is null)
         {
             return null;
