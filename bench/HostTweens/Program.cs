@@ -2,10 +2,9 @@ using BenchSupport;
 using HostTweensBench;
 
 // Many tween sequences playing at once in the host's frame loop, beside a plain loop doing the same arithmetic.
-var filter = args.Length > 0 ? args[0] : "";
 const int Count = 1_000;
 
-if ("tweens-1000".StartsWith(filter, StringComparison.Ordinal))
+if (Report.Wanted("tweens-1000", args))
 {
     using var scene = new TweenBenchScene(Count);
     var plain = new PlainInterpolation(scene.Transforms, scene.Images, scene.Ends);

@@ -15,7 +15,7 @@ internal sealed class AutomationRunner(Host host, IFrameDriver frames, TextWrite
     public int Run(IReadOnlyList<ScriptCommand> commands)
     {
         // Until the first frame every page of a new scene is still active; the pages that start hidden hide then.
-        if (commands.Count > 0 && frames.IsOpen && !host.IsQuitting)
+        if (commands.Count > 0 && !host.IsQuitting)
         {
             frames.RunFrame();
         }
@@ -27,11 +27,6 @@ internal sealed class AutomationRunner(Host host, IFrameDriver frames, TextWrite
                 if (host.IsQuitting)
                 {
                     throw new ScriptFailure("the app quit before this command");
-                }
-
-                if (!frames.IsOpen)
-                {
-                    throw new ScriptFailure("the window was closed");
                 }
 
                 if (!Execute(command))
@@ -112,7 +107,7 @@ internal sealed class AutomationRunner(Host host, IFrameDriver frames, TextWrite
         var end = host.Time.Time + seconds;
         while (!done())
         {
-            if (host.Time.Time >= end - 1e-9 || !frames.IsOpen || host.IsQuitting)
+            if (host.Time.Time >= end - 1e-9 || host.IsQuitting)
             {
                 return false;
             }

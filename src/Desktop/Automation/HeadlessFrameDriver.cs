@@ -7,8 +7,6 @@ internal sealed class HeadlessFrameDriver(Host host) : IFrameDriver
 {
     public const double FrameSeconds = 1.0 / 60;
 
-    public bool IsOpen => true;
-
     public void RunFrame() => host.Step(FrameSeconds);
 
     public void Screenshot(string path) => throw new ScriptFailure("screenshots need the window, and this run is headless");

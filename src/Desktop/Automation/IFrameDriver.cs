@@ -3,9 +3,6 @@ namespace Desktop.Automation;
 /// <summary>What runs the frames of a script: the window in real time, or the headless loop on a simulated clock.</summary>
 internal interface IFrameDriver
 {
-    /// <summary>False once the user has closed the window.</summary>
-    bool IsOpen { get; }
-
     /// <summary>Runs one frame (input, the host's frame, drawing when something changed).</summary>
     void RunFrame();
 

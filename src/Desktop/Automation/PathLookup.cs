@@ -13,12 +13,16 @@ internal static class PathLookup
     public static SceneObject? Find(Host host, string path)
     {
         var suffix = "/" + path;
-        var matches = host.AllObjects().Where(o => o.Path == path || o.Path.EndsWith(suffix, StringComparison.Ordinal)).ToList();
+        // Each object's path is built once: it is made anew from the names on every call.
+        var matches = host.AllObjects()
+            .Select(o => (Object: o, o.Path))
+            .Where(m => m.Path == path || m.Path.EndsWith(suffix, StringComparison.Ordinal))
+            .ToList();
         return matches.Count switch
         {
             0 => null,
-            1 => matches[0],
-            _ => throw new AmbiguousPathException(path, matches.Select(o => o.Path).ToList()),
+            1 => matches[0].Object,
+            _ => throw new AmbiguousPathException(path, matches.Select(m => m.Path).ToList()),
         };
     }
 }

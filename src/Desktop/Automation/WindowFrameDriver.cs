@@ -5,8 +5,6 @@ namespace Desktop.Automation;
 /// <summary>Frames of the real window, in real time at the display's rate.</summary>
 internal sealed class WindowFrameDriver(RaylibWindow window) : IFrameDriver
 {
-    public bool IsOpen => window.IsOpen;
-
     public void RunFrame() => window.RunFrame();
 
     public void Screenshot(string path)

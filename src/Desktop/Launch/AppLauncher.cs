@@ -96,7 +96,7 @@ internal static class AppLauncher
         if (script is null)
         {
             using var termination = new TerminationRequest();
-            while (frames.IsOpen && !host.IsQuitting && !termination.IsRequested)
+            while (!host.IsQuitting && !termination.IsRequested)
             {
                 frames.RunFrame();
             }

@@ -1,3 +1,5 @@
+using DevicePlatform.Ads.Simulation;
+
 namespace Desktop.Launch;
 
 /// <summary>What the app was started with, from the command line.</summary>
@@ -10,8 +12,8 @@ internal sealed record LaunchOptions
 
     public bool Headless { get; init; }
 
-    /// <summary>The ad simulation profile: test, instant, none or flaky.</summary>
-    public string Ads { get; init; } = "test";
+    /// <summary>The ad simulation profile, by name.</summary>
+    public string Ads { get; init; } = AdProfileNames.NameOf(AdProfile.Test);
 
     /// <summary>The language at start as the localization data names it; null for the stored or default one.</summary>
     public string? Lang { get; init; }

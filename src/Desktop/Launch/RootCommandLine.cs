@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Desktop.Commands;
+using DevicePlatform.Ads.Simulation;
 using GameHost.Storage;
 
 namespace Desktop.Launch;
@@ -14,8 +15,8 @@ internal static class RootCommandLine
         var dataDir = new Option<string?>("--data-dir") { Description = "The persistent data folder (preferences, logs, working copies)" };
         var gamesDir = new Option<string?>("--games-dir") { Description = "The game's com.mojang folder that packs are installed into (default: detected)" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window, on a simulated 60 fps clock, as fast as the machine allows" };
-        var ads = new Option<string>("--ads") { Description = "Ad simulation profile", DefaultValueFactory = _ => "test" };
-        ads.AcceptOnlyFromAmong("test", "instant", "none", "flaky");
+        var ads = new Option<string>("--ads") { Description = "Ad simulation profile", DefaultValueFactory = _ => AdProfileNames.NameOf(AdProfile.Test) };
+        ads.AcceptOnlyFromAmong([.. AdProfileNames.Names]);
         var lang = new Option<string?>("--lang") { Description = "The language at start, as the localization data names it (English, Russian)" };
         var opener = new Option<string?>("--opener") { Description = "The program that opens files and addresses, instead of the system's handler" };
         var script = new Option<string?>("--script") { Description = "Run the automation commands of FILE, then quit; exit code 0 only if all passed" };

@@ -8,8 +8,6 @@ namespace Desktop.Shell;
 /// <summary>The system shell of the desktop app: opens addresses and files with the system's handler or the chosen opener.</summary>
 internal sealed class DesktopShell(HostLog log, string? opener) : ISystemShell
 {
-    public bool QuitAsked { get; private set; }
-
     public void OpenAddress(string address)
     {
         if (OpenerCommand.Refusal(address) is { } refusal)
@@ -31,5 +29,8 @@ internal sealed class DesktopShell(HostLog log, string? opener) : ISystemShell
         }
     }
 
-    public void Quit() => QuitAsked = true;
+    // The frame loop ends once the host is quitting; the shell has nothing more to do.
+    public void Quit()
+    {
+    }
 }

@@ -11,8 +11,6 @@ public sealed class FramePacer(double framesPerSecond)
     private readonly long _period = framesPerSecond > 0 ? (long)(Stopwatch.Frequency / framesPerSecond) : 0;
     private long _due;
 
-    public double FramesPerSecond => framesPerSecond;
-
     /// <summary>Sleeps until the next frame is due.</summary>
     public void WaitForNextFrame()
     {

@@ -23,9 +23,9 @@ public sealed class RaylibWindow : IDisposable
     private Host? _host;
     private KeyboardNavigation? _navigation;
     private long _drawnFocusVersion;
+    private bool _open = true;
     private bool _mustDraw = true;
     private bool _focused;
-    private bool _presentedOnce;
 
     private RaylibWindow(HostLog log, ScreenModel screen, double framesPerSecond, FontSource font)
     {
@@ -41,8 +41,6 @@ public sealed class RaylibWindow : IDisposable
     public ScreenModel Screen { get; }
 
     public RaylibFont Font { get; }
-
-    public bool IsOpen { get; private set; } = true;
 
     /// <summary>Frames presented so far; the idle loop leaves it standing.</summary>
     public long PresentedFrames { get; private set; }
@@ -104,14 +102,14 @@ public sealed class RaylibWindow : IDisposable
     public void RunFrame()
     {
         var host = _host ?? throw new InvalidOperationException("The window has no host attached.");
-        if (!IsOpen)
+        if (!_open)
         {
             return;
         }
 
         if (WindowShouldClose())
         {
-            IsOpen = false;
+            _open = false;
             host.Quit();
             return;
         }
@@ -121,7 +119,7 @@ public sealed class RaylibWindow : IDisposable
         host.RunFrame();
         if (host.IsQuitting)
         {
-            IsOpen = false;
+            _open = false;
             return;
         }
 
@@ -154,7 +152,7 @@ public sealed class RaylibWindow : IDisposable
         _renderer.Dispose();
         Font.Dispose();
         CloseWindow();
-        IsOpen = false;
+        _open = false;
     }
 
     private void NoticeWindowChanges(Host host)
@@ -187,9 +185,8 @@ public sealed class RaylibWindow : IDisposable
         EndDrawing();
         _mustDraw = false;
         PresentedFrames++;
-        if (!_presentedOnce)
+        if (PresentedFrames == 1)
         {
-            _presentedOnce = true;
             FirstFramePresented?.Invoke();
         }
     }

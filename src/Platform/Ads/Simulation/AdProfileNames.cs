@@ -11,6 +11,9 @@ public static class AdProfileNames
         ["flaky"] = AdProfile.Flaky,
     };
 
+    /// <summary>Every profile's name, in the order the help lists them.</summary>
+    public static IEnumerable<string> Names => s_byName.Keys;
+
     /// <summary>The profile of a name, in any letter case; a name that is none of them is refused with the list of names.</summary>
     public static AdProfile Parse(string name)
     {
@@ -23,12 +26,7 @@ public static class AdProfileNames
         throw new ArgumentException($"Unknown ad profile \"{name}\"; use one of: {string.Join(", ", s_byName.Keys)}.", nameof(name));
     }
 
-    public static string NameOf(AdProfile profile) => profile switch
-    {
-        AdProfile.Test => "test",
-        AdProfile.Instant => "instant",
-        AdProfile.None => "none",
-        AdProfile.Flaky => "flaky",
-        _ => throw new ArgumentOutOfRangeException(nameof(profile), profile, null),
-    };
+    public static string NameOf(AdProfile profile) =>
+        s_byName.FirstOrDefault(p => p.Value == profile).Key
+        ?? throw new ArgumentOutOfRangeException(nameof(profile), profile, null);
 }
