@@ -68,7 +68,7 @@ public partial class AdsManager
         waitTime = 0;
         while (true)
         {
-            if (Adapter.IsVideoAdReady(UnityInterstitialPlacement))
+            if (Adapter.IsVideoAdReady(UnityAdsManager.InterstitialPlacement))
             {
                 InvokeAdsShown();
                 AppCore.IsFirstAdRun = false;

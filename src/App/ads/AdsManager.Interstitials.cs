@@ -7,7 +7,6 @@ namespace MCPE_Varnoth.Ads;
 public partial class AdsManager
 {
     private const double MinSecondsBetweenInterstitials = 10.0;
-    private const string UnityInterstitialPlacement = "Interstitial_Android";
 
     public void CreateAndLoadInterstitial() => Executor.Queue(CreateAndLoadInterstitialAd);
 
@@ -41,9 +40,9 @@ public partial class AdsManager
         // Stamped even when nothing ends up shown, so the next attempt within the interval just goes on.
         adsLastShownTime = Now();
         CreateAndLoadInterstitial();
-        if (Adapter.IsVideoAdReady(UnityInterstitialPlacement))
+        if (Adapter.IsVideoAdReady(UnityAdsManager.InterstitialPlacement))
         {
-            Adapter.ShowUnityAd(UnityInterstitialPlacement, _ => InvokeAdsShown());
+            Adapter.ShowUnityAd(UnityAdsManager.InterstitialPlacement, _ => InvokeAdsShown());
         }
         else
         {

@@ -6,7 +6,6 @@ namespace MCPE_Varnoth.Ads;
 /// <summary>Rewarded ads: AdMob's when loaded, else Unity Ads'; the result comes with the reward, the failure when neither can serve.</summary>
 public partial class AdsManager
 {
-    private const string UnityRewardedPlacement = "Rewarded_Android";
 
     public void ShowRewardedAdsCombined(Action? onResultCallback, Action? onFailCallback)
     {
@@ -19,9 +18,9 @@ public partial class AdsManager
         {
             ShowRewarded(() => onResultCallback?.Invoke(), () => onFailCallback?.Invoke());
         }
-        else if (Adapter.IsVideoAdReady(UnityRewardedPlacement))
+        else if (Adapter.IsVideoAdReady(UnityAdsManager.RewardedPlacement))
         {
-            Adapter.ShowUnityAd(UnityRewardedPlacement, state =>
+            Adapter.ShowUnityAd(UnityAdsManager.RewardedPlacement, state =>
             {
                 if (state == ShowCompletionState.Completed)
                 {

@@ -8,8 +8,8 @@ using GameHost;
 /// </summary>
 public class UnityAdsManager : IInitializationListener, ILoadListener, IShowListener
 {
-    private const string InterstitialPlacement = "Interstitial_Android";
-    private const string RewardedPlacement = "Rewarded_Android";
+    internal const string InterstitialPlacement = "Interstitial_Android";
+    internal const string RewardedPlacement = "Rewarded_Android";
     private const string BannerPlacement = "Banner_Android";
     private const float FirstLoadDelay = 1f;
 
@@ -75,13 +75,9 @@ public class UnityAdsManager : IInitializationListener, ILoadListener, IShowList
     /// <summary>A full-screen placement is asked for again at once, every time.</summary>
     public void OnAdFailedToLoad(string placementId, LoadError error, string message)
     {
-        if (placementId == InterstitialPlacement)
+        if (placementId is InterstitialPlacement or RewardedPlacement)
         {
-            Network.Load(InterstitialPlacement, this);
-        }
-        else if (placementId == RewardedPlacement)
-        {
-            Network.Load(RewardedPlacement, this);
+            Network.Load(placementId, this);
         }
     }
 

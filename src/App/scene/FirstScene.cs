@@ -47,21 +47,31 @@ public static class FirstScene
         // Pages first, popups over them; the windows manager comes after every page so that, before the first
         // frame, the pages have hidden themselves and it has recorded the main menu before the loading screen
         // can show anything.
-        var windows = new WindowPages
+        var mainMenu = MainMenuPage.Build(root);
+        var privacyPolicy = PrivacyPolicyPage.Build(root);
+        var help = HelpPage.Build(root);
+        var disclaimer = DisclaimerPage.Build(root);
+        var modSelection = ModSelectionPage.Build(root, pictures);
+        UiPage[] descriptions = [.. mods.Select((mod, id) => DescriptionPage.Build(root, id, mod, pictures[id]))];
+        var watchAd = WatchAdPage.Build(root);
+        var supportedVersions = SupportedVersionsPage.Build(root);
+        var saving = SavingPage.Build(root);
+        var saveResult = SaveResultPage.Build(root);
+        var installMinecraft = InstallMinecraftPage.Build(root);
+        new SceneObject("WindowsManager", services).AddComponent<WindowsManager>(w =>
         {
-            MainMenu = MainMenuPage.Build(root),
-            PrivacyPolicy = PrivacyPolicyPage.Build(root),
-            Help = HelpPage.Build(root),
-            Disclaimer = DisclaimerPage.Build(root),
-            ModSelection = ModSelectionPage.Build(root, pictures),
-            Descriptions = [.. mods.Select((mod, id) => DescriptionPage.Build(root, id, mod, pictures[id]))],
-            WatchAd = WatchAdPage.Build(root),
-            SupportedVersions = SupportedVersionsPage.Build(root),
-            Saving = SavingPage.Build(root),
-            SaveResult = SaveResultPage.Build(root),
-            InstallMinecraft = InstallMinecraftPage.Build(root),
-        };
-        windows.AddManager(new SceneObject("WindowsManager", services));
+            w.privacyPolicyScreen = privacyPolicy;
+            w.mainMenuScreen = mainMenu;
+            w.helpScreen = help;
+            w.watchAdPopup = watchAd;
+            w.disclaimerScreen = disclaimer;
+            w.descriptionScreens = descriptions;
+            w.savingScreen = saving;
+            w.savingResult = saveResult;
+            w.installMinecraftPopup = installMinecraft;
+            w.supportedVersionsPopup = supportedVersions;
+            w.modSelectionMenu = modSelection;
+        });
 
         // The consent screen lies over the loading screen that opens it.
         var loader = LoadingScreenPage.Build(root);

@@ -88,8 +88,7 @@ public class UiPage : Component
     {
         SceneObject.SetActive(true);
         isHiding = false;
-        content?.ToStart();
-        AnimateShowThis();
+        ShowOperation();
         uiPageController?.Show(this);
         ApplyBanner();
     }

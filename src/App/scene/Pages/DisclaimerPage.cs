@@ -16,7 +16,7 @@ public static class DisclaimerPage
         var root = page.SceneObject;
         Headers.Header(root, "disclaimer_title");
         var close = Buttons.Close(root);
-        var (area, _) = TextPages.Body(root, "disclaimerContents", "disclaimer_text", bottomRoom: Metrics.BannerRoom + 8);
+        var area = TextPages.Body(root, "disclaimerContents", "disclaimer_text", bottomRoom: Metrics.BannerRoom + 8);
 
         page.content = area.ToTop;
         root.AddComponent<DisclaimerPopup>(p => p.closeButton = close);

@@ -19,7 +19,7 @@ public static class HelpPage
         // Stacked at full width: the policy button's label is long in some languages.
         var secondFrom = Metrics.BannerRoom + 10;
         var firstFrom = secondFrom + Metrics.ButtonHeight + 10;
-        var (area, _) = TextPages.Body(root, "helpContents", "help_text", bottomRoom: firstFrom + Metrics.ButtonHeight + 10);
+        var area = TextPages.Body(root, "helpContents", "help_text", bottomRoom: firstFrom + Metrics.ButtonHeight + 10);
         var disclaimer = Buttons.Button(root, "disclaimerBtn", Placement.Bottom(firstFrom, 440, Metrics.ButtonHeight), "disclaimer_button", ButtonStyle.Secondary);
         var policy = Buttons.Button(root, "policyBtn", Placement.Bottom(secondFrom, 440, Metrics.ButtonHeight), "policy_button", ButtonStyle.Secondary);
 

@@ -21,7 +21,7 @@ public static class PrivacyPolicyPage
         var root = page.SceneObject;
         Headers.Header(root, "policy_title");
         var close = Buttons.Close(root);
-        var (area, _) = TextPages.Body(root, "privacyContents", "policy_text", bottomRoom: 88);
+        var area = TextPages.Body(root, "privacyContents", "policy_text", bottomRoom: 88);
         var accept = Buttons.Button(root, "okBtn", Placement.Bottom(18, 212, Metrics.ButtonHeight, x: 114), "policy_accept", ButtonStyle.Primary);
         var decline = Buttons.Button(root, "cancelBtn", Placement.Bottom(18, 212, Metrics.ButtonHeight, x: -114), "policy_decline", ButtonStyle.Danger);
 

@@ -15,14 +15,11 @@ public sealed class ScrollArea
 {
     private const float BarWidth = 6;
 
-    private ScrollArea(ScrollView view, VerticalLayoutGroup content, ContentToUp toTop)
+    private ScrollArea(VerticalLayoutGroup content, ContentToUp toTop)
     {
-        View = view;
         Content = content;
         ToTop = toTop;
     }
-
-    public ScrollView View { get; }
 
     /// <summary>The stack of the scrolled content; its children are laid out from the top down.</summary>
     public VerticalLayoutGroup Content { get; }
@@ -58,7 +55,7 @@ public sealed class ScrollArea
             s.PressedColor = Palette.Accent;
         });
 
-        var view = viewport.AddComponent<ScrollView>(v =>
+        viewport.AddComponent<ScrollView>(v =>
         {
             v.Content = content.SceneObject.GetComponent<RectTransform>();
             v.VerticalScrollbar = scrollbar;
@@ -68,6 +65,6 @@ public sealed class ScrollArea
             c.scrollbar = scrollbar;
             c.valueBasePosition = 1;
         });
-        return new ScrollArea(view, content, toTop);
+        return new ScrollArea(content, toTop);
     }
 }

@@ -12,7 +12,7 @@ public static class TextPages
     /// The scroll area from under the header down to <paramref name="bottomRoom"/> above the page's bottom, with the
     /// text of <paramref name="textPhrase"/>, whose links open their addresses.
     /// </summary>
-    public static (ScrollArea Area, TextLabel Text) Body(SceneObject page, string contentName, string textPhrase, float bottomRoom)
+    public static ScrollArea Body(SceneObject page, string contentName, string textPhrase, float bottomRoom)
     {
         var area = ScrollArea.Create(page, "content", Placement.Fill(top: Metrics.HeaderHeight + 3, bottom: bottomRoom), contentName);
         var text = Labels.Label(area.Content.SceneObject, "text", Placement.Fill(), textPhrase, TypeScale.Body, Palette.Text, Alignment.UpperLeft);
@@ -20,6 +20,6 @@ public static class TextPages
 
         // The texts' links carry their addresses as their ids.
         text.SceneObject.AddComponent<LinkInText>();
-        return (area, text);
+        return area;
     }
 }
