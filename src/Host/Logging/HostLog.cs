@@ -38,8 +38,6 @@ public sealed class HostLog : IDisposable
         }
     }
 
-    public string? FilePath => (_file?.BaseStream as FileStream)?.Name;
-
     public void Info(string message) => Write(LogLevel.Information, message);
 
     public void Warning(string message) => Write(LogLevel.Warning, message);

@@ -25,8 +25,6 @@ public sealed class PreferencesStore
         _values = Load(out _keepUnreadableFile);
     }
 
-    public string FilePath => _filePath;
-
     /// <summary>True when a value was set or deleted since the last load or save.</summary>
     public bool HasUnsavedChanges { get; private set; }
 

@@ -9,8 +9,6 @@ internal sealed class UiNodeList
 
     public ref UiNode this[int index] => ref _nodes[index];
 
-    public ReadOnlySpan<UiNode> AsSpan() => _nodes.AsSpan(0, Count);
-
     public void Clear() => Count = 0;
 
     public ref UiNode Add()

@@ -8,18 +8,22 @@ namespace GameHost.UI;
 
 /// <summary>
 /// The UI of one host: the pointer event system in the frame's input phase, and at the end of every frame the layout
-/// pass and the draw list, after which <see cref="DrawListBuilt"/> tells the window to draw it.
+/// pass and the draw list, whose version tells the window whether to draw it again. Both read one flattened tree.
 /// </summary>
 public sealed class UiSystem
 {
     private static readonly ConditionalWeakTable<Host, UiSystem> s_installed = [];
     private readonly Host _host;
-    private readonly UiRenderer _renderer = new();
+    private readonly UiRenderer _renderer;
 
     private UiSystem(Host host)
     {
         _host = host;
-        Events = new PointerEventSystem(host);
+
+        // One flattened tree for hit tests and drawing, so a scene change is flattened once, not once for each.
+        var tree = new UiTreeCache();
+        _renderer = new UiRenderer(tree);
+        Events = new PointerEventSystem(host, tree);
     }
 
     public PointerEventSystem Events { get; }
@@ -30,9 +34,6 @@ public sealed class UiSystem
 
     /// <summary>The metrics text is laid out with; the window sets its font's. Headless ones until then.</summary>
     public IFontMetrics FontMetrics { get; set; } = HeadlessFontMetrics.Instance;
-
-    /// <summary>Raised at the end of every frame with the new draw list.</summary>
-    public event Action<DrawList>? DrawListBuilt;
 
     /// <summary>Adds the UI to a host; a second call returns the UI already there.</summary>
     public static UiSystem Install(Host host)
@@ -60,6 +61,5 @@ public sealed class UiSystem
     {
         Layout.Run(_host);
         _renderer.Build(_host, DrawList);
-        DrawListBuilt?.Invoke(DrawList);
     }
 }

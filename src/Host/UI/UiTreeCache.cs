@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using GameHost.Scene;
 using GameHost.UI.Controls;
 using GameHost.UI.Drawing;
@@ -16,15 +15,13 @@ namespace GameHost.UI;
 internal sealed class UiTreeCache
 {
     private readonly List<Canvas> _canvases = [];
-    private readonly List<Canvas> _builtFor = [];
+    private readonly UiTreeStamp _builtFor = new();
     private readonly List<int> _roots = [];
     private UiTreeEntry[] _entries = new UiTreeEntry[256];
     private CanvasGroup[] _groups = new CanvasGroup[16];
     private Inherited[] _open = new Inherited[16];
     private int _count;
     private int _groupCount;
-    private Host? _host;
-    private long _version;
 
     /// <summary>Writes the visible objects of the host's UI, in drawing order, into <paramref name="nodes"/>.</summary>
     public void CollectNodes(Host host, UiNodeList nodes)
@@ -56,18 +53,14 @@ internal sealed class UiTreeCache
     private void Refresh(Host host)
     {
         UiTree.CollectCanvases(host, _canvases);
-        if (host != _host || host.SceneVersion != _version || !CollectionsMarshal.AsSpan(_canvases).SequenceEqual(CollectionsMarshal.AsSpan(_builtFor)))
+        if (_builtFor.Renew(host, _canvases))
         {
-            Rebuild(host);
+            Rebuild();
         }
     }
 
-    private void Rebuild(Host host)
+    private void Rebuild()
     {
-        _host = host;
-        _version = host.SceneVersion;
-        _builtFor.Clear();
-        _builtFor.AddRange(_canvases);
         _roots.Clear();
         _count = 0;
         _groupCount = 0;

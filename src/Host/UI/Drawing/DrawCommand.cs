@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace GameHost.UI.Drawing;
 
 /// <summary>
@@ -18,7 +16,4 @@ public readonly record struct DrawCommand(
     Texture? Texture = null,
     Rect Source = default,
     string? Text = null,
-    float FontSize = 0)
-{
-    public Vector2 Position => new(Rect.X, Rect.Y);
-}
+    float FontSize = 0);

@@ -13,18 +13,7 @@ public sealed class DrawList
     private int _previousCount;
     private bool _building;
 
-    public int Count => _count;
-
     public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, _count);
-
-    public ref readonly DrawCommand this[int index]
-    {
-        get
-        {
-            ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)_count, nameof(index));
-            return ref _commands[index];
-        }
-    }
 
     /// <summary>Moves on by one each time a finished build differs from the previous one.</summary>
     public long Version { get; private set; }
@@ -54,8 +43,6 @@ public sealed class DrawList
             Version++;
         }
     }
-
-    public void Add(in DrawCommand command) => Next() = command;
 
     // The shapes are written straight into the buffer, without a command built first and then copied in.
     public void AddFilledRect(Rect rect, Color color) => Next() = new DrawCommand(DrawCommandKind.FilledRect, rect, color);

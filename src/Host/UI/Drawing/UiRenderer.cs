@@ -6,7 +6,14 @@ namespace GameHost.UI.Drawing;
 /// </summary>
 public sealed class UiRenderer
 {
-    private readonly UiTreeCache _tree = new();
+    private readonly UiTreeCache _tree;
+
+    public UiRenderer()
+        : this(new UiTreeCache())
+    {
+    }
+
+    internal UiRenderer(UiTreeCache tree) => _tree = tree;
 
     public void Build(Host host, DrawList list)
     {

@@ -15,7 +15,7 @@ namespace GameHost.UI.Events;
 public sealed class PointerEventSystem : IFrameSystem
 {
     private readonly Host _host;
-    private readonly UiTreeCache _tree = new();
+    private readonly UiTreeCache _tree;
     private readonly UiNodeList _nodes = new();
     private readonly PointerEventData _data = new();
     private bool _pressActive;
@@ -29,20 +29,20 @@ public sealed class PointerEventSystem : IFrameSystem
     private Selectable? _pressedSelectable;
     private Selectable? _hovered;
 
-    public PointerEventSystem(Host host) => _host = host;
+    internal PointerEventSystem(Host host, UiTreeCache tree)
+    {
+        _host = host;
+        _tree = tree;
+    }
 
     /// <summary>How far, in screen pixels, a held pointer moves before the press becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
-
-    /// <summary>The topmost object that takes input under the pointer, as of the last frame.</summary>
-    public SceneObject? HoveredObject { get; private set; }
 
     public void Update(float deltaTime)
     {
         var input = _host.Input;
         var position = input.PointerPosition;
         var hit = HitTest(position, out var camera);
-        HoveredObject = hit;
         SetHovered(FindUp<Selectable>(hit));
 
         if (input.PointerPressedThisFrame)

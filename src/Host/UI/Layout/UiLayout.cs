@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace GameHost.UI.Layout;
 
 /// <summary>
@@ -10,20 +8,14 @@ namespace GameHost.UI.Layout;
 public sealed class UiLayout
 {
     private readonly List<Canvas> _canvases = [];
-    private readonly List<Canvas> _groupsFoundFor = [];
+    private readonly UiTreeStamp _groupsFoundFor = new();
     private readonly List<VerticalLayoutGroup> _groups = [];
-    private Host? _host;
-    private long _version;
 
     public void Run(Host host)
     {
         UiTree.CollectCanvases(host, _canvases);
-        if (host != _host || host.SceneVersion != _version || !CollectionsMarshal.AsSpan(_canvases).SequenceEqual(CollectionsMarshal.AsSpan(_groupsFoundFor)))
+        if (_groupsFoundFor.Renew(host, _canvases))
         {
-            _host = host;
-            _version = host.SceneVersion;
-            _groupsFoundFor.Clear();
-            _groupsFoundFor.AddRange(_canvases);
             UiTree.CollectLayoutGroups(_canvases, _groups);
         }
 
