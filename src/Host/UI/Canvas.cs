@@ -28,32 +28,15 @@ public sealed class Canvas : Component
     {
         get
         {
-            var viewport = Viewport;
-            var scale = ScaleFor(viewport);
-            return new Vector2(viewport.Width / scale, viewport.Height / scale);
+            var area = LogicalArea;
+            return new Vector2(area.Width, area.Height);
         }
     }
 
-    internal Rect LogicalArea
-    {
-        get
-        {
-            var size = LogicalSize;
-            return new Rect(0, 0, size.X, size.Y);
-        }
-    }
+    internal Rect LogicalArea => new CanvasFrame(this).LogicalArea;
 
     /// <summary>A rectangle in logical units (y up, lower-left corner) as screen pixels (y down, upper-left corner).</summary>
-    public Rect CanvasToScreen(Rect area)
-    {
-        var viewport = Viewport;
-        var scale = ScaleFor(viewport);
-        return new Rect(
-            viewport.X + (area.X * scale),
-            viewport.Bottom - ((area.Y + area.Height) * scale),
-            area.Width * scale,
-            area.Height * scale);
-    }
+    public Rect CanvasToScreen(Rect area) => new CanvasFrame(this).ToScreen(area);
 
     /// <summary>A screen point as logical units. A camera matters only for a canvas seen through one; null means its own.</summary>
     public Vector2 ScreenToCanvas(Vector2 screenPoint, UiCamera? camera = null)
@@ -75,6 +58,6 @@ public sealed class Canvas : Component
     private Rect ViewportFor(UiCamera? camera) =>
         camera is { Viewport: { Width: > 0, Height: > 0 } viewport } ? viewport : new Rect(0, 0, Host.Screen.Width, Host.Screen.Height);
 
-    private float ScaleFor(Rect viewport) =>
+    internal float ScaleFor(Rect viewport) =>
         MathF.Min(viewport.Width / ReferenceResolution.X, viewport.Height / ReferenceResolution.Y);
 }

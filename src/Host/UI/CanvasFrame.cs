@@ -6,12 +6,15 @@ internal readonly struct CanvasFrame
     public CanvasFrame(Canvas canvas)
     {
         Viewport = canvas.Viewport;
-        Scale = canvas.ScaleFactor;
+        Scale = canvas.ScaleFor(Viewport);
     }
 
     public Rect Viewport { get; }
 
     public float Scale { get; }
+
+    /// <summary>The whole canvas in logical units, from its lower-left corner.</summary>
+    public Rect LogicalArea => new(0, 0, Viewport.Width / Scale, Viewport.Height / Scale);
 
     public Rect ToScreen(in Rect area) => new(
         Viewport.X + (area.X * Scale),

@@ -156,7 +156,7 @@ internal sealed class UiTreeCache
             Inherited passed;
             if (depth == 0)
             {
-                passed = new Inherited { Area = canvas.LogicalArea, Alpha = 1f, BlocksInput = true, Interactable = true };
+                passed = new Inherited { Area = frame.LogicalArea, Alpha = 1f, BlocksInput = true, Interactable = true };
             }
             else
             {
