@@ -361,12 +361,9 @@ public sealed partial class Host
             return null;
         }
 
-        foreach (var component in sceneObject.ComponentList)
+        if (sceneObject.GetActiveComponent<T>() is { } own)
         {
-            if (component is T match && component.IsActive)
-            {
-                return match;
-            }
+            return own;
         }
 
         foreach (var child in sceneObject.ChildList)

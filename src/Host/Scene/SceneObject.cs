@@ -122,6 +122,21 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>The first active component of the type on this object (alive, enabled, its object active), or null.</summary>
+    internal T? GetActiveComponent<T>()
+        where T : class
+    {
+        for (var i = 0; i < _components.Count; i++)
+        {
+            if (_components[i] is T match && _components[i].IsActive)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The first living component of the type on this object or below it, depth first; inactive objects only when asked.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class

@@ -31,20 +31,8 @@ internal static class UiTree
         }
     }
 
-    /// <summary>The object's rectangle transform, or null; the quick form of asking the object for the component.</summary>
-    public static RectTransform? RectOf(SceneObject sceneObject)
-    {
-        var components = sceneObject.ComponentList;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is RectTransform { IsAlive: true } rect)
-            {
-                return rect;
-            }
-        }
-
-        return null;
-    }
+    /// <summary>The object's rectangle transform, or null.</summary>
+    public static RectTransform? RectOf(SceneObject sceneObject) => sceneObject.GetComponent<RectTransform>();
 
     /// <summary>The active, enabled layout groups in depth-first order.</summary>
     public static void CollectLayoutGroups(List<Canvas> canvases, List<VerticalLayoutGroup> groups)
@@ -72,14 +60,9 @@ internal static class UiTree
 
     private static void AddGroups(SceneObject sceneObject, List<VerticalLayoutGroup> groups)
     {
-        var components = sceneObject.ComponentList;
-        for (var i = 0; i < components.Count; i++)
+        if (sceneObject.GetActiveComponent<VerticalLayoutGroup>() is { } group)
         {
-            if (components[i] is VerticalLayoutGroup { IsActive: true } group)
-            {
-                groups.Add(group);
-                break;
-            }
+            groups.Add(group);
         }
 
         var children = sceneObject.ChildList;

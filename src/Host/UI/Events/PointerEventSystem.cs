@@ -236,13 +236,9 @@ public sealed class PointerEventSystem : IFrameSystem
     {
         for (var o = start; o is not null; o = o.Parent)
         {
-            var components = o.ComponentList;
-            for (var i = 0; i < components.Count; i++)
+            if (o.GetActiveComponent<T>() is { } found)
             {
-                if (components[i] is T match && components[i].IsActive)
-                {
-                    return match;
-                }
+                return found;
             }
         }
 

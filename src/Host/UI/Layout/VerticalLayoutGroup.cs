@@ -133,25 +133,11 @@ public sealed class VerticalLayoutGroup : Component, ILayoutElement
             if (children[i].ActiveInHierarchy && UiTree.RectOf(children[i]) is { } rect)
             {
                 _childRects.Add(rect);
-                _childElements.Add(LayoutElementOf(children[i]));
+                _childElements.Add(children[i].GetActiveComponent<ILayoutElement>());
             }
         }
 
         _shapeVersion = version;
-    }
-
-    private static ILayoutElement? LayoutElementOf(SceneObject child)
-    {
-        var components = child.ComponentList;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is ILayoutElement element && components[i].IsActive)
-            {
-                return element;
-            }
-        }
-
-        return null;
     }
 
     // A child's own wish: a layout element's preferred size, else its current size inside the group's area.
