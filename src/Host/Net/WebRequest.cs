@@ -15,7 +15,6 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
     private readonly CancellationTokenSource _cancel = new();
     private readonly object _gate = new();
     private volatile bool _isDone;
-    private bool _isRunning;
     private bool _isSent;
     private bool _isDisposed;
     private byte[] _data = [];
@@ -74,7 +73,6 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
             }
 
             _isSent = true;
-            _isRunning = true;
         }
 
         _ = Task.Run(RunAsync);
@@ -92,7 +90,7 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
 
             _isDisposed = true;
             _data = [];
-            if (_isRunning)
+            if (_isSent && !_isDone)
             {
                 // The background task sees the cancellation, finishes and releases the rest.
                 _cancel.Cancel();
@@ -137,7 +135,6 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
             Result = outcome.Result;
             ResponseCode = outcome.ResponseCode;
             Error = outcome.Error;
-            _isRunning = false;
             if (_isDisposed)
             {
                 _cancel.Dispose();

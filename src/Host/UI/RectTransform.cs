@@ -46,7 +46,14 @@ public sealed class RectTransform : Component
     /// <summary>The pivot's position relative to the parent's pivot; setting it moves <see cref="AnchoredPosition"/> by as much.</summary>
     public Vector2 LocalPosition
     {
-        get => PivotPoint(CanvasRect, Pivot) - ParentPivotPoint();
+        get
+        {
+            // The parent's rectangle is walked up to once, for both pivots.
+            var parent = ParentRect;
+            var outer = parent?.CanvasRect ?? RootArea();
+            var own = parent is null ? outer : PlaceIn(outer);
+            return PivotPoint(own, Pivot) - PivotPoint(outer, parent?.Pivot ?? Vector2.Zero);
+        }
         set => AnchoredPosition += value - LocalPosition;
     }
 
@@ -104,9 +111,6 @@ public sealed class RectTransform : Component
         GetComponent<Canvas>() is { } canvas ? canvas.LogicalArea : new Rect(0, 0, Host.Screen.Width, Host.Screen.Height);
 
     private Rect FlipToScreen(Rect area) => new(area.X, Host.Screen.Height - area.Y - area.Height, area.Width, area.Height);
-
-    private Vector2 ParentPivotPoint() =>
-        ParentRect is { } parent ? PivotPoint(parent.CanvasRect, parent.Pivot) : PivotPoint(RootArea(), Vector2.Zero);
 
     private static Vector2 PivotPoint(Rect area, Vector2 pivot) =>
         new(area.X + (area.Width * pivot.X), area.Y + (area.Height * pivot.Y));

@@ -95,17 +95,8 @@ public sealed class TextLabel : Graphic, ILayoutElement
     /// <summary>The lines as laid out in a box of the given width.</summary>
     public TextLayout Layout(float boxWidth) => Layout(boxWidth, UiSystem.FontMetricsFor(Host));
 
-    private TextLayout Layout(float boxWidth, IFontMetrics metrics)
-    {
-        var key = new LayoutKey(_rich, FontSize, boxWidth, WordWrap, Alignment, metrics);
-        if (key != _layoutKey)
-        {
-            _layout.Build(_rich, FontSize, boxWidth, WordWrap, Alignment, metrics);
-            _layoutKey = key;
-        }
-
-        return _layout;
-    }
+    private TextLayout Layout(float boxWidth, IFontMetrics metrics) =>
+        Cached(_layout, ref _layoutKey, new LayoutKey(_rich, FontSize, boxWidth, WordWrap, Alignment, metrics));
 
     internal override void Draw(DrawList list, in UiNode node, IFontMetrics metrics)
     {
@@ -143,17 +134,19 @@ public sealed class TextLabel : Graphic, ILayoutElement
         return new Rect(area.X + run.X, lineTop - layout.LineHeight, run.Width, layout.LineHeight);
     }
 
-    private TextLayout Unwrapped()
+    private TextLayout Unwrapped() =>
+        Cached(_unwrapped, ref _unwrappedKey, new LayoutKey(_rich, FontSize, 0, false, Alignment.UpperLeft, UiSystem.FontMetricsFor(Host)));
+
+    // A layout is built again only when something it was built from has changed.
+    private static TextLayout Cached(TextLayout layout, ref LayoutKey built, in LayoutKey wanted)
     {
-        var metrics = UiSystem.FontMetricsFor(Host);
-        var key = new LayoutKey(_rich, FontSize, 0, false, Alignment.UpperLeft, metrics);
-        if (key != _unwrappedKey)
+        if (wanted != built)
         {
-            _unwrapped.Build(_rich, FontSize, 0, false, Alignment.UpperLeft, metrics);
-            _unwrappedKey = key;
+            layout.Build(wanted.Text!, wanted.FontSize, wanted.Width, wanted.Wrap, wanted.Alignment, wanted.Metrics!);
+            built = wanted;
         }
 
-        return _unwrapped;
+        return layout;
     }
 
     // Compared in every frame for every label: the text and the metrics by reference, which is what they are equal by.
