@@ -16,6 +16,12 @@ public static class InspectCommand
 
     private static int Run(string file, TextWriter output, TextWriter error)
     {
+        // A command is often the first thing run after a crash; the games folder is put right before anything else.
+        if (GamesFolderLocator.ForCurrentUser().Find() is { } games)
+        {
+            PackInstaller.Recover(games, error.WriteLine);
+        }
+
         try
         {
             var contents = PackInspector.Inspect(file);

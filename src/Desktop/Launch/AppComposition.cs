@@ -17,10 +17,16 @@ internal static class AppComposition
             return;
         }
 
+        // An explicit folder is used as given, so a wrong one is reported at install time rather than replaced.
+        var gamesFolder = options.GamesDir ?? GamesFolderLocator.ForCurrentUser().Find();
+        if (gamesFolder != null)
+        {
+            PackInstaller.Recover(gamesFolder, host.Log.Info);
+        }
+
         AppStartup.Start(host, new AppStartupOptions
         {
-            // An explicit folder is used as given, so a wrong one is reported at install time rather than replaced.
-            GamesFolder = options.GamesDir ?? GamesFolderLocator.ForCurrentUser().Find(),
+            GamesFolder = gamesFolder,
             Ads = AdProfileNames.Parse(options.Ads),
             Language = options.Lang,
             Scene = new FirstSceneOptions { IncludeTestPacks = options.TestPacks },

@@ -23,12 +23,12 @@ internal static class ArchiveListing
             var isDirectory = path.EndsWith('/');
             if (((entry.ExternalAttributes >> 16) & UnixFileTypeMask) == UnixSymbolicLink)
             {
-                throw Refuse(source, entry.FullName, "is a link");
+                throw Refuse(InstallFailureReason.ArchiveDamaged, source, entry.FullName, "is a link");
             }
 
             if (entry.IsEncrypted)
             {
-                throw Refuse(source, entry.FullName, "is encrypted");
+                throw Refuse(InstallFailureReason.ArchiveDamaged, source, entry.FullName, "is encrypted");
             }
 
             if (!isDirectory)
@@ -49,28 +49,28 @@ internal static class ArchiveListing
         var path = name.Replace('\\', '/');
         if (path.Length == 0 || path[0] == '/')
         {
-            throw Refuse(source, name, "has an absolute path");
+            throw Refuse(InstallFailureReason.ArchiveDamaged, source, name, "has an absolute path");
         }
 
         if (path.Contains(':', StringComparison.Ordinal))
         {
-            throw Refuse(source, name, "names a drive or a stream");
+            throw Refuse(InstallFailureReason.ArchiveDamaged, source, name, "names a drive or a stream");
         }
 
         if (path.Any(char.IsControl))
         {
-            throw Refuse(source, name, "has control characters in its name");
+            throw Refuse(InstallFailureReason.ArchiveDamaged, source, name, "has control characters in its name");
         }
 
         var segments = path.Split('/', StringSplitOptions.RemoveEmptyEntries).Where(s => s != ".").ToList();
         if (segments.Contains(".."))
         {
-            throw Refuse(source, name, "climbs out of its folder with \"..\"");
+            throw Refuse(InstallFailureReason.ArchiveDamaged, source, name, "climbs out of its folder with \"..\"");
         }
 
         if (segments.Count == 0)
         {
-            throw Refuse(source, name, "has an empty name");
+            throw Refuse(InstallFailureReason.ArchiveDamaged, source, name, "has an empty name");
         }
 
         var joined = string.Join('/', segments);
@@ -83,10 +83,10 @@ internal static class ArchiveListing
             && entry.Length > entry.CompressedLength * limits.MaxCompressionRatio)
         {
             var ratio = entry.CompressedLength == 0 ? "without limit" : $"{entry.Length / entry.CompressedLength}x";
-            throw Refuse(source, entry.FullName, $"expands {ratio}, more than the {limits.MaxCompressionRatio}x allowed");
+            throw Refuse(InstallFailureReason.TooLarge, source, entry.FullName, $"expands {ratio}, more than the {limits.MaxCompressionRatio}x allowed");
         }
     }
 
-    private static PackInstallException Refuse(string source, string entry, string problem) =>
-        new($"{source}: entry \"{entry}\" {problem}; the archive is refused");
+    private static PackInstallException Refuse(InstallFailureReason reason, string source, string entry, string problem) =>
+        new(reason, $"{source}: entry \"{entry}\" {problem}; the archive is refused");
 }

@@ -49,7 +49,7 @@ internal static class EntryCopier
         }
         catch (InvalidDataException e)
         {
-            throw new PackInstallException($"{source}: entry \"{declared.Path}\" is corrupt ({e.Message})", e);
+            throw new PackInstallException(InstallFailureReason.ArchiveDamaged, $"{source}: entry \"{declared.Path}\" is corrupt ({e.Message})", e);
         }
 
         if (total != declared.Length)
@@ -64,5 +64,5 @@ internal static class EntryCopier
     }
 
     private static PackInstallException Corrupt(string source, ArchiveEntry entry, string problem) =>
-        new($"{source}: entry \"{entry.Path}\" is corrupt: it {problem}");
+        new(InstallFailureReason.ArchiveDamaged, $"{source}: entry \"{entry.Path}\" is corrupt: it {problem}");
 }

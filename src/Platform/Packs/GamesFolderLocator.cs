@@ -51,7 +51,7 @@ public sealed class GamesFolderLocator(IReadOnlyList<string> candidates)
             var full = Path.GetFullPath(explicitFolder);
             return Directory.Exists(full)
                 ? full
-                : throw new PackInstallException($"the games folder {full} given with --games-dir does not exist");
+                : throw new PackInstallException(InstallFailureReason.GamesFolderNotFound, $"the games folder {full} given with --games-dir does not exist");
         }
 
         if (Find() is { } found)
@@ -59,7 +59,7 @@ public sealed class GamesFolderLocator(IReadOnlyList<string> candidates)
             return found;
         }
 
-        throw new PackInstallException(Candidates.Count == 0
+        throw new PackInstallException(InstallFailureReason.GamesFolderNotFound, Candidates.Count == 0
             ? "the game's com.mojang folder is not known on this system; name it with --games-dir DIR"
             : $"the game's com.mojang folder was not found; looked in {string.Join(" and ", Candidates)}; name it with --games-dir DIR");
     }

@@ -38,7 +38,7 @@ internal static class InstallPlanner
     {
         if (planned.Any(p => p.Content.Manifest?.Uuid == manifest.Uuid))
         {
-            throw new PackInstallException($"{source}: two packs in it have the uuid {manifest.Uuid}");
+            throw new PackInstallException(InstallFailureReason.NotAPack, $"{source}: two packs in it have the uuid {manifest.Uuid}");
         }
 
         if (index.Find(pack.Kind, manifest.Uuid) is not { } installed)
@@ -49,6 +49,7 @@ internal static class InstallPlanner
         if (installed.Kind != pack.Kind)
         {
             throw new PackInstallException(
+                InstallFailureReason.NotAPack,
                 $"{pack.Source}: the {PackKindNames.Describe(pack.Kind)} \"{pack.Name}\" has the uuid {manifest.Uuid}, "
                 + $"which the installed {PackKindNames.Describe(installed.Kind)} in {installed.Folder} already uses");
         }
@@ -56,6 +57,7 @@ internal static class InstallPlanner
         if (installed.Version > manifest.Version)
         {
             throw new PackInstallException(
+                InstallFailureReason.NewerVersionInstalled,
                 $"{pack.Source}: \"{pack.Name}\" {manifest.Version} is older than the installed version {installed.Version} in {installed.Folder}, which was kept");
         }
 

@@ -64,7 +64,7 @@ public static class ManifestReader
         catch (JsonException e)
         {
             var where = e.LineNumber is { } line ? $" at line {line + 1}" : "";
-            throw new PackInstallException($"{source}: the manifest is not valid JSON{where}", e);
+            throw new PackInstallException(InstallFailureReason.NotAPack, $"{source}: the manifest is not valid JSON{where}", e);
         }
     }
 
@@ -177,5 +177,5 @@ public static class ManifestReader
         parent.TryGetProperty(name, out var element) ? element : throw Fail(source, path + name, "is missing");
 
     private static PackInstallException Fail(string source, string field, string problem) =>
-        new($"{source}: {field} {problem}");
+        new(InstallFailureReason.NotAPack, $"{source}: {field} {problem}");
 }

@@ -14,7 +14,7 @@ public static class PackInspector
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new PackInstallException($"{Path.GetFileName(packFile)}: {e.Message}", e);
+            throw new PackInstallException(InstallFailureReason.ArchiveDamaged, $"{Path.GetFileName(packFile)}: {e.Message}", e);
         }
         finally
         {

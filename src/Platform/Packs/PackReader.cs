@@ -30,14 +30,14 @@ public sealed class PackReader(ArchiveLimits? limits = null)
         var source = Path.GetFileName(packFile);
         if (!File.Exists(packFile))
         {
-            throw new PackInstallException($"{packFile}: no such file");
+            throw new PackInstallException(InstallFailureReason.ArchiveDamaged, $"{packFile}: no such file");
         }
 
         var packs = new List<PackContent>();
         var single = ReadArchive(packFile, source, scratchFolder, new ArchiveBudget(_limits), 0, packs);
         if (packs.Count(p => p.Kind == PackKind.World) > 1)
         {
-            throw new PackInstallException($"{source}: holds more than one world; an add-on may carry one at most");
+            throw new PackInstallException(InstallFailureReason.NotAPack, $"{source}: holds more than one world; an add-on may carry one at most");
         }
 
         var kind = !single ? PackFileKind.AddOn : packs[0].Kind switch
@@ -79,7 +79,7 @@ public sealed class PackReader(ArchiveLimits? limits = null)
         {
             if (depth + 1 > _limits.MaxNestingDepth)
             {
-                throw new PackInstallException($"{source}: archives are nested more than {_limits.MaxNestingDepth} deep");
+                throw new PackInstallException(InstallFailureReason.TooLarge, $"{source}: archives are nested more than {_limits.MaxNestingDepth} deep");
             }
 
             Directory.CreateDirectory(scratch);
@@ -91,6 +91,7 @@ public sealed class PackReader(ArchiveLimits? limits = null)
         if (units.Count == 0 && nested.Count == 0)
         {
             throw new PackInstallException(
+                InstallFailureReason.NotAPack,
                 $"{source}: holds no {ManifestName}, no {LevelName} with {WorldDataFolder} and no nested pack; it is not a pack, add-on, world or world template");
         }
 
@@ -107,7 +108,7 @@ public sealed class PackReader(ArchiveLimits? limits = null)
         catch (InvalidDataException e)
         {
             stream.Dispose();
-            throw new PackInstallException($"{source}: is not a readable zip archive ({e.Message})", e);
+            throw new PackInstallException(InstallFailureReason.ArchiveDamaged, $"{source}: is not a readable zip archive ({e.Message})", e);
         }
     }
 
@@ -137,11 +138,14 @@ public sealed class PackReader(ArchiveLimits? limits = null)
             (null, true) => PackKind.World,
             (PackKind.WorldTemplate, true) => PackKind.WorldTemplate,
             (PackKind.WorldTemplate, false) => throw new PackInstallException(
+                InstallFailureReason.NotAPack,
                 $"{source}: {root}{ManifestName}: modules has a world_template module, but {root}{LevelName} or {root}{WorldDataFolder} is missing"),
             ({ } kind, false) => kind,
             (_, true) => throw new PackInstallException(
+                InstallFailureReason.NotAPack,
                 $"{source}: {root}{ManifestName}: modules has no world_template module, yet the folder holds a world"),
             (null, false) => throw new PackInstallException(
+                InstallFailureReason.NotAPack,
                 $"{source}: {root}{LevelName} is there but {root}{WorldDataFolder} is missing; it is not a world"),
         };
     }
@@ -168,7 +172,7 @@ public sealed class PackReader(ArchiveLimits? limits = null)
                     continue;
                 }
 
-                throw new PackInstallException($"{source}: entry \"{entry.Path}\" appears twice; the archive is refused");
+                throw new PackInstallException(InstallFailureReason.ArchiveDamaged, $"{source}: entry \"{entry.Path}\" appears twice; the archive is refused");
             }
 
             members.Add(entry with { Path = relative });
@@ -177,7 +181,7 @@ public sealed class PackReader(ArchiveLimits? limits = null)
         var clash = files.FirstOrDefault(folders.Contains);
         if (clash != null)
         {
-            throw new PackInstallException($"{source}: \"{root}{clash}\" is both a file and a folder; the archive is refused");
+            throw new PackInstallException(InstallFailureReason.ArchiveDamaged, $"{source}: \"{root}{clash}\" is both a file and a folder; the archive is refused");
         }
 
         return members;

@@ -56,13 +56,16 @@ internal sealed class PackUnpacker
 
     /// <summary>Unpacks each pack into its folder; the folders need not exist.</summary>
     /// <exception cref="PackInstallException">An entry is corrupt or could not be written.</exception>
-    public static void Unpack(IEnumerable<(PackContent Pack, string Folder)> jobs, IProgress<double>? progress)
+    /// <exception cref="OperationCanceledException">The unpacking was cancelled; what was unpacked stays for the caller to remove.</exception>
+    public static void Unpack(IEnumerable<(PackContent Pack, string Folder)> jobs, IProgress<InstallProgress>? progress, CancellationToken cancellation)
     {
-        new PackUnpacker(jobs).Run(progress);
+        new PackUnpacker(jobs).Run(progress, cancellation);
     }
 
-    private void Run(IProgress<double>? progress)
+    private void Run(IProgress<InstallProgress>? progress, CancellationToken cancellation)
     {
+        Report(progress);
+        using var cancelled = cancellation.Register(() => _stop = true);
         var workers = (int)Math.Clamp(_totalBytes / BytesPerWorker, 1, Math.Min(MaxWorkers, Environment.ProcessorCount));
         var tasks = Enumerable.Range(0, workers)
             .Select(_ => Task.Factory.StartNew(Work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default))
@@ -77,14 +80,16 @@ internal sealed class PackUnpacker
         catch (AggregateException e)
         {
             var first = e.InnerExceptions.OfType<PackInstallException>().FirstOrDefault() ?? e.InnerExceptions[0];
-            throw first as PackInstallException ?? new PackInstallException($"could not unpack: {first.Message}", first);
+            throw first as PackInstallException
+                ?? new PackInstallException(IoFailure.WriteReason(first), $"could not unpack: {first.Message}", first);
         }
 
+        cancellation.ThrowIfCancellationRequested();
         Report(progress);
     }
 
-    private void Report(IProgress<double>? progress) =>
-        progress?.Report(_totalBytes == 0 ? 1 : (double)Interlocked.Read(ref _doneBytes) / _totalBytes);
+    private void Report(IProgress<InstallProgress>? progress) =>
+        progress?.Report(new InstallProgress(Interlocked.Read(ref _doneBytes), _totalBytes));
 
     private void Work()
     {
@@ -106,11 +111,11 @@ internal sealed class PackUnpacker
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
-                    throw new PackInstallException($"{pack.Source}: could not unpack \"{entry.Path}\": {e.Message}", e);
+                    throw new PackInstallException(IoFailure.WriteReason(e), $"{pack.Source}: could not unpack \"{entry.Path}\" into {destination}: {e.Message}", e);
                 }
                 catch (InvalidDataException e)
                 {
-                    throw new PackInstallException($"{pack.Source}: is corrupt ({e.Message})", e);
+                    throw new PackInstallException(InstallFailureReason.ArchiveDamaged, $"{pack.Source}: is corrupt ({e.Message})", e);
                 }
             }
         }
