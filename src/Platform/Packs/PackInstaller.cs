@@ -104,7 +104,7 @@ public sealed class PackInstaller
             cancellation.ThrowIfCancellationRequested();
             var name = string.IsNullOrWhiteSpace(saveName) ? Path.GetFileNameWithoutExtension(packFile) : saveName;
             var index = InstalledPackIndex.Scan(GamesFolder, _log);
-            var plan = InstallPlanner.Plan(contents, name, GamesFolder, index, source);
+            var plan = InstallPlanner.Plan(contents, name, GamesFolder, index);
             var staged = plan.Select((p, i) => (Plan: p, Folder: Path.Combine(staging, $"pack-{i}"))).ToList();
             PackUnpacker.Unpack(staged.Select(s => (s.Plan.Content, s.Folder)), progress, cancellation);
             cancellation.ThrowIfCancellationRequested();

@@ -72,6 +72,53 @@ public sealed class PackInstallerTests : IDisposable
         Assert.True(File.Exists(Path.Combine(installedTemplate.Folder, "level.dat")));
     }
 
+    [Fact]
+    public void A_world_installed_again_goes_beside_the_played_copy()
+    {
+        var file = new ZipBuilder().World("", "Island").SaveTo(_temp.File("island.mcworld"));
+        var played = Assert.Single(Install(file, "Island")).Folder;
+        File.WriteAllText(Path.Combine(played, "db", "000005.ldb"), "a day of building");
+        var before = FolderSnapshot.Take(played);
+
+        var again = Assert.Single(Install(file, "Island")).Folder;
+
+        Assert.Equal(Path.Combine(_games, "minecraftWorlds", "Island (2)"), again);
+        Assert.Equal(before, FolderSnapshot.Take(played));
+        Assert.True(File.Exists(Path.Combine(again, "level.dat")));
+    }
+
+    [Fact]
+    public void Takes_a_folder_entry_for_the_archive_itself_as_harmless()
+    {
+        var file = new ZipBuilder()
+            .Folder("./")
+            .Text("./manifest.json", Manifests.Of(Manifests.ResourceUuid))
+            .Text("./texts/en_US.lang", "a=b")
+            .SaveTo(_temp.File("dotted.mcpack"));
+
+        var installed = Assert.Single(Install(file, "Dotted"));
+
+        Assert.Equal("a=b", File.ReadAllText(Path.Combine(installed.Folder, "texts", "en_US.lang")));
+    }
+
+    [UnixFact]
+    public void Refuses_a_pipe_given_as_the_file_without_waiting_on_it_or_creating_anything()
+    {
+        var pipe = _temp.File("stone.mcpack");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe]))
+        {
+            mkfifo.WaitForExit();
+        }
+
+        var install = Task.Run(() => Install(pipe, "Stone"));
+
+        Assert.True(install.ContinueWith(_ => { }).Wait(TimeSpan.FromSeconds(20)), "the install waited on the pipe");
+        var error = Assert.IsType<PackInstallException>(install.Exception?.InnerException);
+        Assert.Equal(InstallFailureReason.ArchiveDamaged, error.Reason);
+        Assert.Contains("not a regular file", error.Message);
+        Assert.Empty(Directory.GetFileSystemEntries(_games));
+    }
+
     [Theory]
     [InlineData(null, "stone_pack")]
     [InlineData("  ", "stone_pack")]
