@@ -107,7 +107,7 @@ internal static class ArchiveListing
 
     private static void CheckRatio(long unpacked, long packed, ArchiveLimits limits, string source, string what)
     {
-        if (unpacked >= limits.RatioCheckedFrom && unpacked > packed * limits.MaxCompressionRatio)
+        if (unpacked >= limits.RatioCheckedFrom && (double)unpacked / packed > limits.MaxCompressionRatio)
         {
             var ratio = packed == 0 ? "without limit" : $"{unpacked / packed}x";
             throw new PackInstallException(

@@ -25,6 +25,7 @@ internal sealed class PackUnpacker : IDisposable
     private readonly List<(PackArchive Archive, string Source, ArchiveEntry Entry, string Destination)> _files = [];
     private readonly Dictionary<string, PackArchive> _archives = new(StringComparer.Ordinal);
     private readonly SortedSet<string> _folders = new(StringComparer.Ordinal);
+    private readonly List<string> _roots = [];
     private readonly long _totalBytes;
     private long _doneBytes;
     private int _next = -1;
@@ -34,6 +35,7 @@ internal sealed class PackUnpacker : IDisposable
     {
         foreach (var (pack, folder) in jobs)
         {
+            _roots.Add(folder);
             _folders.Add(folder);
             if (!_archives.TryGetValue(pack.ArchivePath, out var archive))
             {
@@ -102,12 +104,7 @@ internal sealed class PackUnpacker : IDisposable
         }
 
         cancellation.ThrowIfCancellationRequested();
-        // Deepest first, so that each folder is flushed after everything in it.
-        foreach (var folder in _folders.Reverse())
-        {
-            Durability.FlushFolder(folder);
-        }
-
+        Durability.FlushWritten(_roots, _folders);
         Report(progress);
     }
 
@@ -146,7 +143,7 @@ internal sealed class PackUnpacker : IDisposable
                 destination, FileMode.CreateNew, FileAccess.Write, FileShare.None, FileOptions.None,
                 entry.Length >= PreallocatedFrom ? entry.Length : 0);
             long at = 0;
-            if (EntryCopier.Copy(archive, entry, source, buffer, block => Write(output, block, ref at), () => _stop))
+            if (EntryCopier.Copy(archive, entry, source, buffer, block => Write(output, block, ref at), () => _stop) && Durability.FlushesEachFile)
             {
                 Durability.FlushFile(output);
             }

@@ -169,6 +169,23 @@ public sealed class PackInstallerTests : IDisposable
     }
 
     [Theory]
+    [InlineData("skin_packs", "skin_pack")]
+    [InlineData("world_templates", "world_template")]
+    public void Updates_skin_packs_and_world_templates_in_place_by_uuid(string kindFolder, string type)
+    {
+        var existing = InstallOld("Someone's Skins", Manifests.BehaviorUuid, "[1, 0, 0]", kindFolder, type);
+        var builder = new ZipBuilder().Text("manifest.json", Manifests.Of(Manifests.BehaviorUuid, "[1, 1, 0]", types: type)).Text("new.txt", "new");
+        var file = (type == "world_template" ? builder.World("", "Island") : builder).SaveTo(_temp.File("update.mcpack"));
+
+        var installed = Assert.Single(Install(file, "Skins"));
+
+        Assert.Equal(existing, installed.Folder);
+        Assert.True(File.Exists(Path.Combine(existing, "new.txt")));
+        Assert.False(File.Exists(Path.Combine(existing, "old.txt")));
+        Assert.Equal(["Someone's Skins"], Directory.GetDirectories(Path.Combine(_games, kindFolder)).Select(Path.GetFileName));
+    }
+
+    [Theory]
     [InlineData("[1, 0, 1]", "[1, 0, 0]", "behavior_packs", "data", "older than the installed version 1.0.1")]
     [InlineData("\"2.0.0\"", "\"2.0.0-beta\"", "behavior_packs", "data", "older than the installed version 2.0.0")]
     [InlineData("[1, 0, 0]", "[1, 0, 0]", "resource_packs", "resources", "which the installed resource pack")]
