@@ -80,29 +80,49 @@ internal static class ArchiveListing
             throw Refuse(InstallFailureReason.ArchiveDamaged, source, name, "names a drive or a stream");
         }
 
-        if (path.Any(char.IsControl))
+        if (path.AsSpan().IndexOfAnyInRange('\0', '\u001f') >= 0 || path.AsSpan().IndexOfAnyInRange('\u007f', '\u009f') >= 0)
         {
             throw Refuse(InstallFailureReason.ArchiveDamaged, source, name, "has control characters in its name");
         }
 
-        var segments = path.Split('/', StringSplitOptions.RemoveEmptyEntries).Where(s => s != ".").ToList();
-        if (segments.Contains(".."))
+        var isDirectory = path.EndsWith('/');
+        var canonical = true;
+        var named = 0;
+        foreach (var range in path.AsSpan(0, path.Length - (isDirectory ? 1 : 0)).Split('/'))
         {
-            throw Refuse(InstallFailureReason.ArchiveDamaged, source, name, "climbs out of its folder with \"..\"");
+            var segment = path.AsSpan(range);
+            if (segment.Length == 0 || segment is ".")
+            {
+                canonical = false;
+                continue;
+            }
+
+            if (segment is "..")
+            {
+                throw Refuse(InstallFailureReason.ArchiveDamaged, source, name, "climbs out of its folder with \"..\"");
+            }
+
+            if (Encoding.UTF8.GetByteCount(segment) > MaxNameBytes)
+            {
+                throw Refuse(InstallFailureReason.ArchiveDamaged, source, name, $"has a name longer than the {MaxNameBytes} bytes file systems allow");
+            }
+
+            named++;
         }
 
-        if (segments.Count == 0)
+        if (named == 0)
         {
-            return path.EndsWith('/') ? null : throw Refuse(InstallFailureReason.ArchiveDamaged, source, name, "has an empty name");
+            return isDirectory ? null : throw Refuse(InstallFailureReason.ArchiveDamaged, source, name, "has an empty name");
         }
 
-        if (segments.Any(s => Encoding.UTF8.GetByteCount(s) > MaxNameBytes))
+        if (canonical)
         {
-            throw Refuse(InstallFailureReason.ArchiveDamaged, source, name, $"has a name longer than the {MaxNameBytes} bytes file systems allow");
+            // Most names are clean already; keeping the archive's own string saves one per entry.
+            return path;
         }
 
-        var joined = string.Join('/', segments);
-        return path.EndsWith('/') ? joined + "/" : joined;
+        var joined = string.Join('/', path.Split('/', StringSplitOptions.RemoveEmptyEntries).Where(s => s != "."));
+        return isDirectory ? joined + "/" : joined;
     }
 
     private static void CheckRatio(long unpacked, long packed, ArchiveLimits limits, string source, string what)
