@@ -12,16 +12,21 @@ public static class InstallCommand
         var name = new Option<string?>("--name") { Description = "The save name the new folders are named after (default: the file's name)" };
         var gamesDir = new Option<string?>("--games-dir") { Description = "The game's com.mojang folder (default: detected)" };
         var command = new Command("install", "Install a pack file into the game's com.mojang folder") { file, name, gamesDir };
-        command.SetAction(result => Run(
-            result.GetValue(file)!,
-            result.GetValue(name),
-            result.GetValue(gamesDir),
-            result.InvocationConfiguration.Output,
-            result.InvocationConfiguration.Error));
+        command.SetAction(result =>
+        {
+            using var interrupt = new InterruptCancellation();
+            return Run(
+                result.GetValue(file)!,
+                result.GetValue(name),
+                result.GetValue(gamesDir),
+                result.InvocationConfiguration.Output,
+                result.InvocationConfiguration.Error,
+                interrupt.Token);
+        });
         return command;
     }
 
-    private static int Run(string file, string? name, string? gamesDir, TextWriter output, TextWriter error)
+    private static int Run(string file, string? name, string? gamesDir, TextWriter output, TextWriter error, CancellationToken cancellation)
     {
         // The bar redraws itself with carriage returns, which only a terminal shows as intended.
         var bar = !Console.IsErrorRedirected && ReferenceEquals(error, Console.Error) ? new TerminalProgressBar(error) : null;
@@ -29,7 +34,7 @@ public static class InstallCommand
         {
             var games = GamesFolderLocator.ForCurrentUser().Locate(gamesDir);
             PackInstaller.Recover(games, error.WriteLine);
-            var installed = new PackInstaller(games, log: line => Notice(line, error)).Install(file, name, bar);
+            var installed = new PackInstaller(games, log: line => Notice(line, error)).Install(file, name, bar, cancellation);
             bar?.Clear();
             foreach (var pack in installed)
             {

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using Desktop.Commands;
 using DevicePlatform.Ads.Simulation;
 using GameHost.Storage;
@@ -24,12 +25,16 @@ internal static class RootCommandLine
         scene.AcceptOnlyFromAmong(SceneNames.App, SceneNames.Demo);
         var testPacks = new Option<bool>("--test-packs") { Hidden = true, Description = "Also list the packs that exist for checks, such as the broken one" };
 
+        var install = InstallCommand.Create();
+        var inspect = InspectCommand.Create();
         var root = new RootCommand("Installs add-on packs into the game, in a native window")
         {
             dataDir, gamesDir, headless, ads, lang, opener, script, scene, testPacks,
-            InstallCommand.Create(),
-            InspectCommand.Create(),
+            install,
+            inspect,
         };
+        install.Validators.Add(RefuseAppOptions);
+        inspect.Validators.Add(RefuseAppOptions);
         root.SetAction(result => AppLauncher.Run(
             new LaunchOptions
             {
@@ -46,5 +51,14 @@ internal static class RootCommandLine
             result.InvocationConfiguration.Output,
             result.InvocationConfiguration.Error));
         return root;
+    }
+
+    /// <summary>The app's options mean nothing to a command; given before it, they would be ignored without a word.</summary>
+    private static void RefuseAppOptions(CommandResult command)
+    {
+        foreach (var option in (command.Parent as CommandResult)?.Children.OfType<OptionResult>().Where(o => !o.Implicit) ?? [])
+        {
+            command.AddError($"{option.IdentifierToken?.Value ?? option.Option.Name} is an option of the app, not of {command.Command.Name}; see {AppName} {command.Command.Name} --help");
+        }
     }
 }

@@ -84,6 +84,11 @@ public sealed class PackInstaller
             InstallRecovery.Run(GamesFolder, _log);
             return InstallLocked(packFile, saveName, progress, cancellation);
         }
+        catch (PackInstallException e) when (!e.Message.Contains(GamesFolder, StringComparison.Ordinal))
+        {
+            // What is wrong with the file is said by the reader; where it was to go, only here.
+            throw new PackInstallException(e.Reason, $"{e.Message}; nothing was installed into {GamesFolder}", e);
+        }
         catch (OperationCanceledException e)
         {
             throw new PackInstallException(InstallFailureReason.Cancelled, $"{source}: the install into {GamesFolder} was cancelled; nothing was changed", e);

@@ -109,6 +109,7 @@ public sealed class HostileArchiveTests : IDisposable
 
         Assert.Contains(expected, error.Message);
         Assert.Contains(named, error.Message);
+        Assert.EndsWith($"; nothing was installed into {_games}", error.Message);
         Assert.Equal(before, FolderSnapshot.Take(_games));
         Assert.False(File.Exists(Path.Combine(_temp.Path, "escaped.txt")));
     }
