@@ -256,8 +256,6 @@ public sealed class PackReader(ArchiveLimits? limits = null)
         && entry.Path.IndexOf('/', top.Length) < 0
         && NestedExtensions.Any(x => entry.Path.EndsWith(x, StringComparison.OrdinalIgnoreCase));
 
-    private static bool Is(string path, string name) => string.Equals(path, name, StringComparison.OrdinalIgnoreCase);
-
     /// <summary>Whether the entry is the file <paramref name="name"/> right in the root folder.</summary>
     private static bool IsFile(ArchiveEntry entry, string root, string name) =>
         !entry.IsDirectory && entry.Path.AsSpan(root.Length).Equals(name, StringComparison.OrdinalIgnoreCase);
