@@ -1,6 +1,6 @@
 using App.Scene;
 using DevicePlatform.Ads.Simulation;
-using DevicePlatform.Packs;
+using DevicePlatform.GameFolders;
 using GameHost;
 
 namespace Desktop.Launch;
@@ -19,8 +19,9 @@ internal static class AppComposition
 
         AppStartup.Start(host, new AppStartupOptions
         {
-            // An explicit folder is used as given, so a wrong one is reported at install time rather than replaced.
-            GamesFolder = options.GamesDir ?? GamesFolderLocator.ForCurrentUser().Find(),
+            GamesFolder = options.GamesDir,
+            GameFolders = GameFolderLocator.ForCurrentUser().Scan(),
+            FolderPicker = options.FolderChooser,
             Ads = AdProfileNames.Parse(options.Ads),
             Language = options.Lang,
             Scene = new FirstSceneOptions { IncludeTestPacks = options.TestPacks },
