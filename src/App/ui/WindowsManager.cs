@@ -38,6 +38,9 @@ public class WindowsManager : Component, IWindowsManager
     /// <summary>The mod list page.</summary>
     public UiPage? modSelectionMenu;
 
+    /// <summary>The settings page with the game's folders.</summary>
+    public UiPage? settingsScreen;
+
     private ScrollView? policyScrollRect;
 
     private PrivacyPolicyScreen? policyPopupScript;
@@ -181,6 +184,11 @@ public class WindowsManager : Component, IWindowsManager
         Required(modSelectionMenu).Back();
         adsManager?.ShowBanner();
     }
+
+    public void ShowSettingsScreen() => Required(settingsScreen).ShowThis();
+
+    // A settings page is no content page: leaving it asks for no interstitial.
+    public void HideSettingsScreen() => Required(settingsScreen).Back();
 
     /// <summary>Finds the popup components it drives; every page is active while the scene loads.</summary>
     protected override void OnCreation()

@@ -53,6 +53,6 @@ public sealed class FolderPickerTests : IDisposable
         var pick = new FolderPicker(missing).Pick("title");
 
         Assert.Null(pick.Folder);
-        Assert.StartsWith($"no folder chooser could be started ({missing}: ", pick.Failure);
+        Assert.Equal($"{missing} could not be started; install one, or start the app with --games-dir DIR", pick.Failure);
     }
 }
