@@ -15,6 +15,12 @@ public class PackDestinationNotice : Component
 
     public LocalizedTextLabel? versionWarningText;
 
+    /// <summary>How many characters a line of <see cref="destinationText"/> holds, so that its paths break after separators.</summary>
+    public int pathLineLength = 48;
+
+    // Lines each folder's path may take before its middle gives way to an ellipsis.
+    private const int PathLines = 3;
+
     // What the mod's packaged file holds: read once, at the page's first showing; null when it cannot be read.
     private PackFileContents? contents;
 
@@ -36,8 +42,8 @@ public class PackDestinationNotice : Component
         }
         else
         {
-            var kinds = packs.Select(p => PackKindNames.FolderOf(p.Kind)).Distinct().Select(kind => Path.Join(target.Path, kind));
-            destinationText?.SetPhrase("destination_line", string.Join("\n", packs.Count == 0 ? [target.Path] : kinds));
+            var folders = packs.Count == 0 ? [target.Path] : packs.Select(p => Path.Join(target.Path, PackKindNames.FolderOf(p.Kind))).Distinct();
+            destinationText?.SetPhrase("destination_line", string.Join("\n", folders.Select(f => FolderPathText.Wrap(f, pathLineLength, PathLines))));
         }
 
         var needed = packs.Select(p => p.Manifest?.MinEngineVersion).Max();

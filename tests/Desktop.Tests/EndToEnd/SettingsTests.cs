@@ -79,7 +79,7 @@ public sealed class SettingsTests : IDisposable
             File.SetUnixFileMode(program, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
 
-        _app.Run("instant", $"""
+        var result = _app.Run("instant", $"""
             {Roads.FirstStartToMainMenu}
             {MainMenuToSettings}
             click SettingsScreen/otherFolderButton
@@ -90,13 +90,15 @@ public sealed class SettingsTests : IDisposable
             wait 0.5
             {Roads.MainMenuToCatalogue}
             {Roads.CatalogueToDescription(4)}
-            expecttext DescriptionPopup[4]/content/contentLayout/destinationText Installs into {Path.Combine(own, "skin_packs")}
+            dump {_app.DumpPath("description")}
             {Roads.DescriptionToVersions(4, manual: true)}
             click SupportedVersionsPopup/okButton
             waitfor SaveResultPopup 60
             quit
             """, "--folder-chooser", program).AssertPassed();
 
+        var destination = result.Dump("description").TextOf("DescriptionPopup[4]/content/contentLayout/destinationText");
+        Assert.Equal("Installs into " + Path.Combine(own, "skin_packs"), destination?.Replace("\n", ""));
         Assert.True(File.Exists(Path.Combine(own, "skin_packs", "Pixel Heroes", "manifest.json")));
     }
 }

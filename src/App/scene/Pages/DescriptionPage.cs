@@ -70,6 +70,7 @@ public static class DescriptionPage
         {
             n.destinationText = destination.SceneObject.GetComponent<LocalizedTextLabel>();
             n.versionWarningText = warning.SceneObject.GetComponent<LocalizedTextLabel>();
+            n.pathLineLength = Metrics.CaptionPathLineLength;
         });
         return page;
     }

@@ -17,9 +17,6 @@ public static class SettingsPage
 
     private const float StatusHeight = 54;
 
-    /// <summary>The characters of the widest kind that one line of an entry's path holds.</summary>
-    private const int PathLineLength = 48;
-
     /// <param name="folderSlots">How many folders the list can show.</param>
     public static UiPage Build(SceneObject parent, int folderSlots)
     {
@@ -83,7 +80,7 @@ public static class SettingsPage
         {
             f.titleText = title.SceneObject.GetComponent<LocalizedTextLabel>();
             f.pathText = path;
-            f.pathLineLength = PathLineLength;
+            f.pathLineLength = Metrics.CaptionPathLineLength;
             f.holdingsText = holdings.SceneObject.GetComponent<LocalizedTextLabel>();
             f.versionText = version.SceneObject.GetComponent<LocalizedTextLabel>();
             f.targetMark = mark.SceneObject;
