@@ -160,15 +160,5 @@ public sealed class SettingsScreenTests : IDisposable
         }
     }
 
-    private string Chooser(string body)
-    {
-        var path = _temp.File("chooser.sh");
-        File.WriteAllText(path, "#!/bin/sh\n" + body + "\n");
-        if (!OperatingSystem.IsWindows())
-        {
-            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        }
-
-        return path;
-    }
+    private string Chooser(string body) => ShellScript.Write(_temp.File("chooser.sh"), body);
 }

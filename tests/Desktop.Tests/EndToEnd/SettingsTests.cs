@@ -72,12 +72,7 @@ public sealed class SettingsTests : IDisposable
     public void A_folder_named_in_the_folder_chooser_takes_the_next_install()
     {
         var own = FakeGameHome.Games(_home.Place("own folder"));
-        var program = _home.Place("choose.sh");
-        File.WriteAllText(program, $"#!/bin/sh\necho '{own}'\n");
-        if (!OperatingSystem.IsWindows())
-        {
-            File.SetUnixFileMode(program, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        }
+        var program = ShellScript.Write(_home.Place("choose.sh"), $"echo '{own}'");
 
         var result = _app.Run("instant", $"""
             {Roads.FirstStartToMainMenu}

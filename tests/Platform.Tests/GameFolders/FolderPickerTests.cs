@@ -10,17 +10,7 @@ public sealed class FolderPickerTests : IDisposable
 
     public void Dispose() => _temp.Dispose();
 
-    private string Chooser(string body)
-    {
-        var path = _temp.File("chooser.sh");
-        File.WriteAllText(path, "#!/bin/sh\n" + body + "\n");
-        if (!OperatingSystem.IsWindows())
-        {
-            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        }
-
-        return path;
-    }
+    private string Chooser(string body) => ShellScript.Write(_temp.File("chooser.sh"), body);
 
     [Fact]
     public void The_folder_the_chooser_prints_is_the_pick_and_the_title_is_its_argument()
