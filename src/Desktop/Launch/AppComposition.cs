@@ -22,6 +22,7 @@ internal static class AppComposition
             // An explicit folder is used as given, so a wrong one is reported at install time rather than replaced.
             GamesFolder = options.GamesDir ?? GamesFolderLocator.ForCurrentUser().Find(),
             Ads = AdProfileNames.Parse(options.Ads),
+            AdSeed = options.AdsSeed,
             Language = options.Lang,
             Scene = new FirstSceneOptions { IncludeTestPacks = options.TestPacks },
         });
