@@ -103,5 +103,9 @@ public partial class AdsManager
     });
 
     // A show that fails to present would otherwise leave the caller waiting for a close that never comes.
-    private void HandleOnInterstitialAdFailedToShow(object? sender, AdFailedEventArgs args) => Executor.Queue(InvokeAdsShown);
+    private void HandleOnInterstitialAdFailedToShow(object? sender, AdFailedEventArgs args) => Executor.Queue(() =>
+    {
+        Host.Log.Warning($"The AdMob interstitial failed to show: {args}");
+        InvokeAdsShown();
+    });
 }

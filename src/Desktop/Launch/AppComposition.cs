@@ -28,6 +28,7 @@ internal static class AppComposition
         {
             GamesFolder = gamesFolder,
             Ads = AdProfileNames.Parse(options.Ads),
+            AdSeed = options.AdsSeed,
             Language = options.Lang,
             Scene = new FirstSceneOptions { IncludeTestPacks = options.TestPacks },
         });

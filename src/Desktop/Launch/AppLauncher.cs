@@ -34,6 +34,12 @@ internal static class AppLauncher
             }
         }
 
+        if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            error.WriteLine($"error: {noDisplay}");
+            return 1;
+        }
+
         var folders = new AppFolders(Path.Combine(AppContext.BaseDirectory, "assets"), options.DataDir);
         using var log = new HostLog(output, Path.Combine(folders.LogsFolder, "host.log"));
         try

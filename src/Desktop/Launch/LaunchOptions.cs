@@ -15,6 +15,9 @@ internal sealed record LaunchOptions
     /// <summary>The ad simulation profile, by name.</summary>
     public string Ads { get; init; } = AdProfileNames.NameOf(AdProfile.Test);
 
+    /// <summary>The seed of the ad simulation, so that a flaky run can be repeated; null picks one and logs it.</summary>
+    public int? AdsSeed { get; init; }
+
     /// <summary>The language at start as the localization data names it; null for the stored or default one.</summary>
     public string? Lang { get; init; }
 

@@ -17,6 +17,7 @@ internal static class RootCommandLine
         var headless = new Option<bool>("--headless") { Description = "Run without a window, on a simulated 60 fps clock, as fast as the machine allows" };
         var ads = new Option<string>("--ads") { Description = "Ad simulation profile", DefaultValueFactory = _ => AdProfileNames.NameOf(AdProfile.Test) };
         ads.AcceptOnlyFromAmong([.. AdProfileNames.Names]);
+        var adsSeed = new Option<int?>("--ads-seed") { Description = "The seed of the ad simulation (the flaky profile's chances), so that a run can be repeated; the log names the one picked when it is left out" };
         var lang = new Option<string?>("--lang") { Description = "The language at start, as the localization data names it (English, Russian)" };
         var opener = new Option<string?>("--opener") { Description = "The program that opens files and addresses, instead of the system's handler" };
         var script = new Option<string?>("--script") { Description = "Run the automation commands of FILE, then quit; exit code 0 only if all passed" };
@@ -26,7 +27,7 @@ internal static class RootCommandLine
 
         var root = new RootCommand("Installs add-on packs into the game, in a native window")
         {
-            dataDir, gamesDir, headless, ads, lang, opener, script, scene, testPacks,
+            dataDir, gamesDir, headless, ads, adsSeed, lang, opener, script, scene, testPacks,
             InstallCommand.Create(),
             InspectCommand.Create(),
         };
@@ -37,6 +38,7 @@ internal static class RootCommandLine
                 GamesDir = result.GetValue(gamesDir),
                 Headless = result.GetValue(headless),
                 Ads = result.GetValue(ads)!,
+                AdsSeed = result.GetValue(adsSeed),
                 Lang = result.GetValue(lang),
                 Opener = result.GetValue(opener),
                 Script = result.GetValue(script),
