@@ -89,7 +89,7 @@ public partial class AdsManager
     /// <summary>The pacing test: true when at least 10 seconds have passed since the last attempt that went ahead.</summary>
     private bool CheckTimeDelay()
     {
-        Host.Log.Info("CTD: " + SecondsSinceLastShown().ToString(CultureInfo.InvariantCulture));
+        Host.Log.Debug("CTD: " + SecondsSinceLastShown().ToString(CultureInfo.InvariantCulture));
         return SecondsSinceLastShown() >= MinSecondsBetweenInterstitials;
     }
 

@@ -97,7 +97,7 @@ public class WindowsManager : Component, IWindowsManager
             InterstitialFirst(() => HideWithAnimation(help, () =>
             {
                 help.Back();
-                Host.Log.Info("BACK!");
+                Host.Log.Debug("BACK!");
             }));
         }
         else

@@ -41,7 +41,7 @@ internal static class AppLauncher
         }
 
         var folders = new AppFolders(Path.Combine(AppContext.BaseDirectory, "assets"), options.DataDir);
-        using var log = new HostLog(output, Path.Combine(folders.LogsFolder, "host.log"));
+        using var log = new HostLog(output, Path.Combine(folders.LogsFolder, "host.log")) { MinimumLevel = options.LogLevel };
         try
         {
             return options.Headless ? RunHeadless(options, folders, log, script, error) : RunWindow(options, folders, log, script, error);

@@ -1,4 +1,5 @@
 using DevicePlatform.Ads.Simulation;
+using GameHost.Logging;
 
 namespace Desktop.Launch;
 
@@ -26,6 +27,9 @@ internal sealed record LaunchOptions
 
     /// <summary>An automation script to run before quitting; null for an interactive run.</summary>
     public string? Script { get; init; }
+
+    /// <summary>The least level of the lines written to the console and the log file.</summary>
+    public LogLevel LogLevel { get; init; } = LogLevel.Information;
 
     /// <summary>The first scene: the app's own, or the small built-in demo scene that window checks load.</summary>
     public string Scene { get; init; } = SceneNames.App;

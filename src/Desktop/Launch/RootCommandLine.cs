@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Desktop.Commands;
 using DevicePlatform.Ads.Simulation;
+using GameHost.Logging;
 using GameHost.Storage;
 
 namespace Desktop.Launch;
@@ -9,6 +10,14 @@ namespace Desktop.Launch;
 internal static class RootCommandLine
 {
     public const string AppName = "mcpe-addons";
+
+    private static readonly Dictionary<string, LogLevel> s_logLevels = new()
+    {
+        ["debug"] = LogLevel.Debug,
+        ["info"] = LogLevel.Information,
+        ["warning"] = LogLevel.Warning,
+        ["error"] = LogLevel.Error,
+    };
 
     public static RootCommand Create()
     {
@@ -23,11 +32,13 @@ internal static class RootCommandLine
         var script = new Option<string?>("--script") { Description = "Run the automation commands of FILE, then quit; exit code 0 only if all passed" };
         var scene = new Option<string>("--scene") { Hidden = true, DefaultValueFactory = _ => SceneNames.App };
         scene.AcceptOnlyFromAmong(SceneNames.App, SceneNames.Demo);
+        var logLevel = new Option<string>("--log-level") { Description = "The least level of the log's lines: debug adds the app's step traces", DefaultValueFactory = _ => "info" };
+        logLevel.AcceptOnlyFromAmong([.. s_logLevels.Keys]);
         var testPacks = new Option<bool>("--test-packs") { Hidden = true, Description = "Also list the packs that exist for checks, such as the broken one" };
 
         var root = new RootCommand("Installs add-on packs into the game, in a native window")
         {
-            dataDir, gamesDir, headless, ads, adsSeed, lang, opener, script, scene, testPacks,
+            dataDir, gamesDir, headless, ads, adsSeed, lang, opener, script, logLevel, scene, testPacks,
             InstallCommand.Create(),
             InspectCommand.Create(),
         };
@@ -42,6 +53,7 @@ internal static class RootCommandLine
                 Lang = result.GetValue(lang),
                 Opener = result.GetValue(opener),
                 Script = result.GetValue(script),
+                LogLevel = s_logLevels[result.GetValue(logLevel)!],
                 Scene = result.GetValue(scene)!,
                 TestPacks = result.GetValue(testPacks),
             },
