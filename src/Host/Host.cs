@@ -30,7 +30,7 @@ public sealed partial class Host : IDisposable
         Audio = options.Audio ?? new SilentAudioDevice();
         Shell = options.Shell ?? new LoggingShell(Log);
         Screen = options.Screen ?? new ScreenModel();
-        Preferences = new PreferencesStore(Path.Combine(Folders.PersistentDataFolder, "preferences.json"), Log);
+        Preferences = new PreferencesStore(AppFolders.PreferencesFileIn(Folders.PersistentDataFolder), Log);
         Web = new WebRequests(Folders);
         TaskScheduler = new FrameTaskScheduler((task, error) => ReportStepError(task.Owner, "in a frame task", error));
         s_current = this;

@@ -1,6 +1,6 @@
 using App.Scene;
 using DevicePlatform.Ads.Simulation;
-using DevicePlatform.Packs;
+using DevicePlatform.GameFolders;
 using GameHost;
 
 namespace Desktop.Launch;
@@ -17,16 +17,11 @@ internal static class AppComposition
             return;
         }
 
-        // An explicit folder is used as given, so a wrong one is reported at install time rather than replaced.
-        var gamesFolder = options.GamesDir ?? GamesFolderLocator.ForCurrentUser().Find();
-        if (gamesFolder != null)
-        {
-            PackInstaller.Recover(gamesFolder, host.Log.Info);
-        }
-
         AppStartup.Start(host, new AppStartupOptions
         {
-            GamesFolder = gamesFolder,
+            GamesFolder = options.GamesDir,
+            GameFolders = GameFolderLocator.ForCurrentUser().Scan(),
+            FolderPicker = options.FolderChooser,
             Ads = AdProfileNames.Parse(options.Ads),
             AdSeed = options.AdsSeed,
             Language = options.Lang,

@@ -8,7 +8,7 @@ internal sealed record LaunchOptions
 {
     public required string DataDir { get; init; }
 
-    /// <summary>The game's com.mojang folder; null to detect it.</summary>
+    /// <summary>The game's com.mojang folder; null for the player's choice or the detected default.</summary>
     public string? GamesDir { get; init; }
 
     public bool Headless { get; init; }
@@ -24,6 +24,9 @@ internal sealed record LaunchOptions
 
     /// <summary>The program that opens files and addresses; null for the system's handler.</summary>
     public string? Opener { get; init; }
+
+    /// <summary>The program that asks the player for a folder; null for the system's folder chooser.</summary>
+    public string? FolderChooser { get; init; }
 
     /// <summary>An automation script to run before quitting; null for an interactive run.</summary>
     public string? Script { get; init; }

@@ -6,7 +6,7 @@ using GameHost.Storage;
 
 namespace Desktop.Launch;
 
-/// <summary>The command line of the executable: the root command runs the app; install and inspect work on pack files.</summary>
+/// <summary>The command line of the executable: the root command runs the app; install and inspect work on pack files, roots lists the game's folders.</summary>
 internal static class RootCommandLine
 {
     public const string AppName = "mcpe-addons";
@@ -29,6 +29,7 @@ internal static class RootCommandLine
         var adsSeed = new Option<int?>("--ads-seed") { Description = "The seed of the ad simulation (the flaky profile's chances), so that a run can be repeated; the log names the one picked when it is left out" };
         var lang = new Option<string?>("--lang") { Description = "The language at start, as the localization data names it (English, Russian)" };
         var opener = new Option<string?>("--opener") { Description = "The program that opens files and addresses, instead of the system's handler" };
+        var folderChooser = new Option<string?>("--folder-chooser") { Description = "The program that asks for a folder (it prints the folder it was given), instead of the system's chooser" };
         var script = new Option<string?>("--script") { Description = "Run the automation commands of FILE, then quit; exit code 0 only if all passed" };
         var scene = new Option<string>("--scene") { Hidden = true, DefaultValueFactory = _ => SceneNames.App };
         scene.AcceptOnlyFromAmong(SceneNames.App, SceneNames.Demo);
@@ -38,9 +39,10 @@ internal static class RootCommandLine
 
         var root = new RootCommand("Installs add-on packs into the game, in a native window")
         {
-            dataDir, gamesDir, headless, ads, adsSeed, lang, opener, script, logLevel, scene, testPacks,
+            dataDir, gamesDir, headless, ads, adsSeed, lang, opener, folderChooser, script, logLevel, scene, testPacks,
             InstallCommand.Create(),
             InspectCommand.Create(),
+            RootsCommand.Create(),
         };
         root.SetAction(result => AppLauncher.Run(
             new LaunchOptions
@@ -52,6 +54,7 @@ internal static class RootCommandLine
                 AdsSeed = result.GetValue(adsSeed),
                 Lang = result.GetValue(lang),
                 Opener = result.GetValue(opener),
+                FolderChooser = result.GetValue(folderChooser),
                 Script = result.GetValue(script),
                 LogLevel = s_logLevels[result.GetValue(logLevel)!],
                 Scene = result.GetValue(scene)!,

@@ -45,7 +45,7 @@ public sealed class InputState
     /// Takes this frame's press of <paramref name="key"/> for one reader, as a window over the app takes the back key:
     /// true when the key went down in this frame and nobody took it yet; from then on the frame reads it as not pressed.
     /// </summary>
-    public bool TakeKeyDown(HostKey key) => _keysDown.Remove(key);
+    public bool TakeKeyDown(HostKey key) => _keys.RemoveAll(k => k.Key == key) > 0;
 
     public void MovePointer(Vector2 position) => PointerPosition = position;
 

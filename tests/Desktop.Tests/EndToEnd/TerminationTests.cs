@@ -13,7 +13,7 @@ public sealed class TerminationTests : IDisposable
     public async Task A_termination_request_from_the_system_quits_normally_and_keeps_unsaved_preferences()
     {
         var dataFolder = _folder.Combine("data");
-        var start = new ProcessStartInfo(AppRun.Executable) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(ExecutableRun.Executable) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in new[] { "--headless", "--ads", "none", "--log-level", "debug", "--data-dir", dataFolder, "--games-dir", _folder.Path })
         {
             start.ArgumentList.Add(arg);

@@ -13,7 +13,7 @@ public sealed class NoDisplayTests : IDisposable
     [X11Fact]
     public void Without_a_display_the_window_run_ends_with_one_line_naming_the_display_and_the_headless_option()
     {
-        var start = new ProcessStartInfo(AppRun.Executable) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(ExecutableRun.Executable) { RedirectStandardOutput = true, RedirectStandardError = true };
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
         foreach (var arg in new[] { "--data-dir", _folder.Combine("data"), "--games-dir", _folder.Path })
