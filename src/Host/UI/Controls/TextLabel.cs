@@ -98,7 +98,10 @@ public sealed class TextLabel : Graphic, ILayoutElement
         return -1;
     }
 
-    /// <summary>The screen rectangle around every piece of the link at an index, in screen pixels (y down).</summary>
+    /// <summary>
+    /// Where the link at an index starts on the screen, in pixels (y down): the box of its first piece, which is all of
+    /// it unless it is broken over lines. A click at its centre lands on the link.
+    /// </summary>
     public Rect LinkScreenRect(int index)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);
@@ -107,23 +110,16 @@ public sealed class TextLabel : Graphic, ILayoutElement
         var area = rect.CanvasRect;
         var layout = Layout(area.Width);
         var blockTop = BlockTop(area, layout);
-        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
         foreach (ref readonly var run in layout.RunSpan)
         {
-            if (run.LinkIndex != index)
+            if (run.LinkIndex == index)
             {
-                continue;
+                var box = RunArea(area, layout, blockTop, in run);
+                return rect.Canvas is { } canvas ? canvas.CanvasToScreen(box) : new Rect(box.X, Host.Screen.Height - box.Bottom, box.Width, box.Height);
             }
-
-            var runArea = RunArea(area, layout, blockTop, in run);
-            var box = rect.Canvas is { } canvas ? canvas.CanvasToScreen(runArea) : new Rect(runArea.X, Host.Screen.Height - runArea.Bottom, runArea.Width, runArea.Height);
-            left = MathF.Min(left, box.X);
-            top = MathF.Min(top, box.Y);
-            right = MathF.Max(right, box.Right);
-            bottom = MathF.Max(bottom, box.Bottom);
         }
 
-        return left > right ? default : new Rect(left, top, right - left, bottom - top);
+        return default;
     }
 
     /// <summary>The lines as laid out in a box of the given width.</summary>

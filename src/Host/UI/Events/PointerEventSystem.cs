@@ -11,7 +11,8 @@ namespace GameHost.UI.Events;
 /// control under it that takes input (drawn last among those whose rectangle and clip hold the point); controls under a
 /// canvas group that does not block input are passed over, and hidden ones (group alpha 0) are not there at all.
 /// An event goes to the nearest handler from the hit object up. A click needs the press and the release to reach the
-/// same click handler with no drag in between.
+/// same click handler with no drag in between. Between events it keeps the hover look of the control or link under the
+/// pointer and the cursor that goes with it.
 /// </summary>
 public sealed class PointerEventSystem : IFrameSystem
 {

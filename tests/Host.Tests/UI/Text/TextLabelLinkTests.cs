@@ -50,12 +50,15 @@ public sealed class TextLabelLinkTests : IDisposable
     }
 
     [Fact]
-    public void A_link_broken_over_two_lines_is_placed_around_both_pieces()
+    public void A_link_broken_over_two_lines_is_placed_at_its_first_piece_where_a_click_finds_it()
     {
-        // "Read the <link=a>long guide</link>" in a box 120 wide: "Read the " fills line one, "long" ends it, "guide" starts line two.
+        // "Read the <link=a>long guide</link>" in a box 140 wide: "Read the long" is line one, "guide" starts line two.
         var label = Label("Read the <link=a>long guide</link>", 140);
 
-        Assert.Equal(new Rect(40, 100, 130, 50), label.LinkScreenRect(0));
+        var start = label.LinkScreenRect(0);
+
+        Assert.Equal(new Rect(130, 100, 40, 25), start);
+        Assert.Equal(0, label.FindLinkAt(start.Center, null));
     }
 
     [Theory]
