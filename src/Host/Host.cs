@@ -26,6 +26,7 @@ public sealed partial class Host : IDisposable
         _ownsLog = options.Log is null;
         Log = options.Log ?? new HostLog(null, Path.Combine(Folders.LogsFolder, "host.log"));
         Clock = options.Clock ?? new ManualClock();
+        LocalClock = new HostTimeProvider(Clock, TimeProvider.System.GetUtcNow());
         Audio = options.Audio ?? new SilentAudioDevice();
         Shell = options.Shell ?? new LoggingShell(Log);
         Screen = options.Screen ?? new ScreenModel();
@@ -45,6 +46,9 @@ public sealed partial class Host : IDisposable
     public HostLog Log { get; }
 
     public IFrameClock Clock { get; }
+
+    /// <summary>The date and time for the app's code, moving with <see cref="Clock"/>: nothing else reads the system's.</summary>
+    public TimeProvider LocalClock { get; }
 
     public IAudioDevice Audio { get; }
 

@@ -83,9 +83,10 @@ public class SupportedVersionsPopup : BasePopup
             return;
         }
 
-        // Taken now: a model shown in the meantime does not change this installation.
+        // Taken now: a model shown in the meantime does not change this installation. The delayed step runs on the
+        // shared worker, so nothing that hides this popup can drop an install that the saving popup waits for.
         var description = Core.GetModDescription(model.targetId);
         windowsManager?.ShowSavingPopup();
-        this.DoWithDelay(ManualInstallDelay, () => Bridge.AddModFromAppManually(description.modFileName, description.modSaveName));
+        DoWithDelayUtil.DoWithDelay(ManualInstallDelay, () => Bridge.AddModFromAppManually(description.modFileName, description.modSaveName));
     }
 }

@@ -1,6 +1,7 @@
 using DevicePlatform.Ads;
 using DevicePlatform.Device;
 using DevicePlatform.GameFolders;
+using DevicePlatform.Packs;
 using GameHost;
 using GameHost.Localization;
 using GameHost.Tweening;
@@ -25,6 +26,12 @@ public static class AppStartup
         ArgumentNullException.ThrowIfNull(options);
         SetLanguage(options.Language);
         var games = new GamesTarget(options.GameFolders, options.GamesFolder, host.Preferences.GetString(GamesTarget.ChoiceKey));
+        if (games.Folder is { } gamesFolder && Directory.Exists(gamesFolder))
+        {
+            // An install cut short by a crash is put right before the app reads the folder.
+            PackInstaller.Recover(gamesFolder, host.Log.Info);
+        }
+
         DeviceBridge.Start(new DeviceActivity(host, games, new FolderPicker(options.FolderPicker)));
         AdNetworks.Install(host, options.Ads, options.AdSeed);
         host.AddRunOnLoadHooks(typeof(Bootstrapper).Assembly);

@@ -1,3 +1,4 @@
+using GameHost;
 using GameHost.Input;
 using GameHost.Scene;
 using GameHost.UI;
@@ -14,6 +15,9 @@ public class UiPage : Component
 {
     /// <summary>When set, the device's back key goes back from this page.</summary>
     public bool hideIsByEscape;
+
+    /// <summary>When set, the back key moves no page while this one is visible: it stands for work that must end by itself.</summary>
+    public bool holdsBackKey;
 
     /// <summary>When set, the page hides itself before its first frame.</summary>
     public bool deactivateIsStart = true;
@@ -32,6 +36,9 @@ public class UiPage : Component
     // Nothing in the app sets this; Back honours it and the show paths clear it, so a scene-driven hide can.
     private bool isHiding;
 
+    // The visible pages that hold the back key.
+    private static readonly HashSet<UiPage> backKeyHolders = [];
+
     private IUiPageController? uiPageController;
 
     private IAdsManager? adsManager;
@@ -39,6 +46,8 @@ public class UiPage : Component
     // The frame in which the page last became visible: a back-key press of that frame was meant for the page that
     // showed it, so this page lets it pass.
     private long shownInFrame;
+
+    static UiPage() => ProcessStatics.OnReset(backKeyHolders.Clear);
 
     public bool WithBanner => withBanner;
 
@@ -145,11 +154,20 @@ public class UiPage : Component
         uiPageController?.Show(this);
     }
 
-    protected override void OnEnable() => shownInFrame = Host.Time.FrameCount;
+    protected override void OnEnable()
+    {
+        shownInFrame = Host.Time.FrameCount;
+        if (holdsBackKey)
+        {
+            backKeyHolders.Add(this);
+        }
+    }
+
+    protected override void OnDisable() => backKeyHolders.Remove(this);
 
     protected override void EveryFrame()
     {
-        if (Host.Input.KeyDown(HostKey.Back) && hideIsByEscape && shownInFrame != Host.Time.FrameCount)
+        if (Host.Input.KeyDown(HostKey.Back) && hideIsByEscape && shownInFrame != Host.Time.FrameCount && backKeyHolders.Count == 0)
         {
             Back();
         }

@@ -100,7 +100,7 @@ public class WindowsManager : Component, IWindowsManager
             InterstitialFirst(() => HideWithAnimation(help, () =>
             {
                 help.Back();
-                Host.Log.Info("BACK!");
+                Host.Log.Debug("BACK!");
             }));
         }
         else
@@ -228,7 +228,10 @@ public class WindowsManager : Component, IWindowsManager
         }
     }
 
-    /// <summary>Asks for an interstitial and carries on only when it is over; without an ads manager, at once.</summary>
+    /// <summary>
+    /// Asks for an interstitial and carries on only when it is over, and only if the page that was active at the call
+    /// still is: a step meant for a page the user has left since would act on the wrong one. Without an ads manager, at once.
+    /// </summary>
     private void InterstitialFirst(Action then)
     {
         if (adsManager is null)
@@ -237,7 +240,17 @@ public class WindowsManager : Component, IWindowsManager
             return;
         }
 
-        adsManager.ShowAdmobInterstitial(then);
+        var storedFor = UiPageController.ActiveNow;
+        adsManager.ShowAdmobInterstitial(() =>
+        {
+            if (UiPageController.ActiveNow == storedFor)
+            {
+                then();
+                return;
+            }
+
+            Host.Log.Info($"The step stored before the ad for {storedFor?.SceneObject.Path ?? "no page"} is dropped: {UiPageController.ActiveNow?.SceneObject.Path ?? "no page"} is the active page now.");
+        });
     }
 
     private void ClosePolicy(bool withCallback)

@@ -31,7 +31,8 @@ public static class InstallCommand
         try
         {
             var games = GamesTarget.ForCurrentUser(gamesDir, AppFolders.DefaultPersistentDataFolder(RootCommandLine.AppName)).Locate();
-            var installed = new PackInstaller(games).Install(file, name, bar);
+            PackInstaller.Recover(games, error.WriteLine);
+            var installed = new PackInstaller(games, log: line => Notice(line, error)).Install(file, name, bar);
             bar?.Clear();
             foreach (var pack in installed)
             {
@@ -45,6 +46,15 @@ public static class InstallCommand
             bar?.Clear();
             error.WriteLine($"error: {e.Message}");
             return 1;
+        }
+    }
+
+    /// <summary>What the installer says on the way (a wait for another install, a skipped pack); the installed packs are the output.</summary>
+    private static void Notice(string line, TextWriter error)
+    {
+        if (!line.StartsWith(PackInstaller.InstalledLogPrefix, StringComparison.Ordinal))
+        {
+            error.WriteLine(line);
         }
     }
 }

@@ -23,6 +23,7 @@ internal static class AppComposition
             GameFolders = GameFolderLocator.ForCurrentUser().Scan(),
             FolderPicker = options.FolderChooser,
             Ads = AdProfileNames.Parse(options.Ads),
+            AdSeed = options.AdsSeed,
             Language = options.Lang,
             Scene = new FirstSceneOptions { IncludeTestPacks = options.TestPacks },
         });

@@ -34,8 +34,14 @@ internal static class AppLauncher
             }
         }
 
+        if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            error.WriteLine($"error: {noDisplay}");
+            return 1;
+        }
+
         var folders = new AppFolders(Path.Combine(AppContext.BaseDirectory, "assets"), options.DataDir);
-        using var log = new HostLog(output, Path.Combine(folders.LogsFolder, "host.log"));
+        using var log = new HostLog(output, Path.Combine(folders.LogsFolder, "host.log")) { MinimumLevel = options.LogLevel };
         try
         {
             return options.Headless ? RunHeadless(options, folders, log, script, error) : RunWindow(options, folders, log, script, error);

@@ -1,4 +1,5 @@
 using DevicePlatform.Ads.Simulation;
+using GameHost.Logging;
 
 namespace Desktop.Launch;
 
@@ -15,6 +16,9 @@ internal sealed record LaunchOptions
     /// <summary>The ad simulation profile, by name.</summary>
     public string Ads { get; init; } = AdProfileNames.NameOf(AdProfile.Test);
 
+    /// <summary>The seed of the ad simulation, so that a flaky run can be repeated; null picks one and logs it.</summary>
+    public int? AdsSeed { get; init; }
+
     /// <summary>The language at start as the localization data names it; null for the stored or default one.</summary>
     public string? Lang { get; init; }
 
@@ -26,6 +30,9 @@ internal sealed record LaunchOptions
 
     /// <summary>An automation script to run before quitting; null for an interactive run.</summary>
     public string? Script { get; init; }
+
+    /// <summary>The least level of the lines written to the console and the log file.</summary>
+    public LogLevel LogLevel { get; init; } = LogLevel.Information;
 
     /// <summary>The first scene: the app's own, or the small built-in demo scene that window checks load.</summary>
     public string Scene { get; init; } = SceneNames.App;

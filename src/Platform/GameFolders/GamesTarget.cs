@@ -113,10 +113,10 @@ public sealed class GamesTarget
 
         if (GivenFolder is not null)
         {
-            throw new PackInstallException($"the games folder {GivenFolder} given with --games-dir does not exist");
+            throw new PackInstallException(InstallFailureReason.GamesFolderNotFound, $"the games folder {GivenFolder} given with --games-dir does not exist");
         }
 
-        throw new PackInstallException(Scan.LookedIn.Count == 0
+        throw new PackInstallException(InstallFailureReason.GamesFolderNotFound, Scan.LookedIn.Count == 0
             ? "the game's com.mojang folder is not known on this system; name it with --games-dir DIR"
             : $"the game's com.mojang folder was not found; looked in {string.Join(", ", Scan.LookedIn)}; name it with --games-dir DIR");
     }

@@ -103,6 +103,18 @@ public sealed class SupportedVersionsPopupTests : IDisposable
         Assert.Equal(0, _services.Sounds.Clicks);
     }
 
+    [Fact]
+    public void A_manual_install_goes_ahead_when_the_popup_is_hidden_before_it_starts()
+    {
+        Show(isAuto: false, targetId: 0);
+
+        _popup.okButton!.Press();
+        _popup.SceneObject.SetActive(false);
+        _test.Host.StepFor(0.2);
+
+        Assert.Equal([WorkingCopy("stone.mcpack"), "Stone", Provider], Assert.Single(_plugin.ArgsOf("ApplyMod")));
+    }
+
     [Theory]
     [InlineData("cancelButton")]
     [InlineData("closeButton")]

@@ -276,6 +276,34 @@ public sealed class UiPageTests : IDisposable
         Assert.False(hidden.Visible);
     }
 
+    [Fact]
+    public void While_a_page_that_holds_the_back_key_is_visible_no_page_goes_back_and_once_it_hides_they_do_again()
+    {
+        TestPage<ProbePopup> menu = null!, versions = null!, saving = null!;
+        var scene = PageScene.Load(_test, s =>
+        {
+            menu = s.AddPage("Menu", page: p => p.deactivateIsStart = false);
+            versions = s.AddPage("Versions", page: p => p.hideIsByEscape = true);
+            saving = s.AddPage("Saving", page: p =>
+            {
+                p.hideIsByEscape = true;
+                p.holdsBackKey = true;
+            });
+        });
+        scene.Start();
+        versions.Page.ShowThis();
+        saving.Page.ShowThis(withoutHide: true);
+
+        _test.Host.Input.PressKey(HostKey.Back);
+        scene.Play(PageScene.Frame);
+        Assert.Equal((false, true, true), (menu.Visible, versions.Visible, saving.Visible));
+
+        saving.Page.Back();
+        _test.Host.Input.PressKey(HostKey.Back);
+        scene.Play(PageScene.Frame);
+        Assert.Equal((true, false, false), (menu.Visible, versions.Visible, saving.Visible));
+    }
+
     // The policy page comes before or after the help page in the every-frame pass, so the page the key goes back to
     // is stepped after the one that went back in one case and before it in the other.
     [Theory]

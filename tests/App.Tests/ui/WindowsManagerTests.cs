@@ -130,8 +130,10 @@ public sealed class WindowsManagerTests : IDisposable
         Assert.Equal([true], seen);
     }
 
-    [Fact]
-    public void Closing_a_description_goes_back_from_the_page_that_was_active_at_the_call()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_a_description_goes_back_after_the_interstitial_only_if_the_page_active_at_the_call_still_is(bool anotherPageMeanwhile)
     {
         var w = StartAtMainMenu();
         w.Windows.ShowModSelectionMenu();
@@ -141,14 +143,20 @@ public sealed class WindowsManagerTests : IDisposable
         w.Ads.HoldInterstitials = true;
 
         w.Windows.HideDescriptionScreen();
-        w.Windows.ShowSupportedVersionsPopup(new SupportedVersionsPopupModel { targetId = 0 });
+        if (anotherPageMeanwhile)
+        {
+            w.Windows.ShowSupportedVersionsPopup(new SupportedVersionsPopupModel { targetId = 0 });
+        }
+
         w.Ads.FinishInterstitial();
         w.Settle();
 
-        Assert.True(w.ModSelection.Visible);
-        Assert.True(w.Versions.Visible);
+        // Going back from the description meanwhile left would leave the mod list under the popup, two pages at once.
+        Assert.Equal(!anotherPageMeanwhile, w.ModSelection.Visible);
+        Assert.Equal(anotherPageMeanwhile, w.Versions.Visible);
         Assert.False(w.Descriptions[0].Visible);
-        Assert.Equal("ModSelectionMenu", PageScene.Active);
+        Assert.Equal(anotherPageMeanwhile ? "SupportedVersionsPopup" : "ModSelectionMenu", PageScene.Active);
+        Assert.Equal(anotherPageMeanwhile, _test.Log.Messages.Any(m => m.StartsWith("The step stored before the ad for ", StringComparison.Ordinal)));
     }
 
     [Fact]

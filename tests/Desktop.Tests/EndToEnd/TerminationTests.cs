@@ -14,7 +14,7 @@ public sealed class TerminationTests : IDisposable
     {
         var dataFolder = _folder.Combine("data");
         var start = new ProcessStartInfo(ExecutableRun.Executable) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { "--headless", "--ads", "none", "--data-dir", dataFolder, "--games-dir", _folder.Path })
+        foreach (var arg in new[] { "--headless", "--ads", "none", "--log-level", "debug", "--data-dir", dataFolder, "--games-dir", _folder.Path })
         {
             start.ArgumentList.Add(arg);
         }

@@ -34,6 +34,9 @@ public static class Buttons
             b.HoverColor = style.Hover;
             b.PressedColor = style.Pressed;
             b.DisabledColor = Palette.Disabled;
+
+            // The way forward is what Enter presses in a popup with nothing focused.
+            b.IsDefault = style == ButtonStyle.Primary;
         });
     }
 
