@@ -16,9 +16,10 @@ public class GameFolderItem : Component
 
     public TextLabel? pathText;
 
-    /// <summary>How many characters a line of <see cref="pathText"/> holds, and how many lines it has.</summary>
+    /// <summary>How many characters a line of <see cref="pathText"/> holds.</summary>
     public int pathLineLength = 48;
 
+    /// <summary>How many lines <see cref="pathText"/> has; a longer path loses its middle.</summary>
     public int pathLines = 2;
 
     public LocalizedTextLabel? holdingsText;

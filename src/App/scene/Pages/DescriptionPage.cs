@@ -47,11 +47,11 @@ public static class DescriptionPage
             f.neededWidth = PictureWidth;
             f.neededHeight = PictureHeight;
         });
-        var warning = Labels.Label(stack, "versionWarningText", Placement.Fill(), "version_too_new", TypeScale.Body, Palette.Accent, Alignment.UpperLeft);
+        var warning = Labels.Phrase(stack, "versionWarningText", Placement.Fill(), "version_too_new", TypeScale.Body, Palette.Accent, Alignment.UpperLeft);
         Labels.Label(stack, "description", Placement.Fill(), "description_mod_" + number, TypeScale.Body, Palette.Text, Alignment.UpperLeft);
         Labels.Label(stack, "versionsTitle", Placement.Fill(), "versions_title", TypeScale.Heading, Palette.Accent, Alignment.UpperLeft);
         Labels.Label(stack, "versions", Placement.Fill(), "versions_mod_" + number, TypeScale.Body, Palette.TextMuted, Alignment.UpperLeft);
-        var destination = Labels.Label(stack, "destinationText", Placement.Fill(), "destination_none", TypeScale.Caption, Palette.TextMuted, Alignment.UpperLeft);
+        var destination = Labels.Phrase(stack, "destinationText", Placement.Fill(), "destination_none", TypeScale.Caption, Palette.TextMuted, Alignment.UpperLeft);
 
         var auto = Buttons.Button(root, "installModAutoButton", Placement.Bottom(firstFrom, 440, Metrics.ButtonHeight), "install_auto", ButtonStyle.Primary);
         var manual = Buttons.Button(root, "installModManuallyButton", Placement.Bottom(secondFrom, 440, Metrics.ButtonHeight), "install_manual", ButtonStyle.Secondary);
@@ -68,8 +68,8 @@ public static class DescriptionPage
         });
         root.AddComponent<PackDestinationNotice>(n =>
         {
-            n.destinationText = destination.SceneObject.GetComponent<LocalizedTextLabel>();
-            n.versionWarningText = warning.SceneObject.GetComponent<LocalizedTextLabel>();
+            n.destinationText = destination;
+            n.versionWarningText = warning;
             n.pathLineLength = Metrics.CaptionPathLineLength;
         });
         return page;

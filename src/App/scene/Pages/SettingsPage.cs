@@ -29,12 +29,12 @@ public static class SettingsPage
         var statusFrom = buttonFrom + Metrics.ButtonHeight + 6;
         var other = Buttons.Button(root, "otherFolderButton", Placement.Bottom(buttonFrom, 440, Metrics.ButtonHeight), "settings_other_button", ButtonStyle.Secondary);
         // Each label starts on a phrase of its own kind; the page sets the one it shows.
-        var status = Labels.Label(root, "statusText", Placement.Bottom(statusFrom, 440, StatusHeight), "settings_given", TypeScale.Caption, Palette.Accent, Alignment.MiddleLeft);
+        var status = Labels.Phrase(root, "statusText", Placement.Bottom(statusFrom, 440, StatusHeight), "settings_given", TypeScale.Caption, Palette.Accent, Alignment.MiddleLeft);
 
         var area = ScrollArea.Create(root, "content", Placement.Fill(top: Metrics.HeaderHeight + 3, bottom: statusFrom + StatusHeight + 6), "folders", spacing: 12);
         var list = area.Content.SceneObject;
         Labels.Label(list, "foldersTitle", Placement.Fill(), "settings_folders_title", TypeScale.Heading, Palette.Accent, Alignment.UpperLeft);
-        var reason = Labels.Label(list, "defaultReasonText", Placement.Fill(), "settings_why_first", TypeScale.Body, Palette.TextMuted, Alignment.UpperLeft);
+        var reason = Labels.Phrase(list, "defaultReasonText", Placement.Fill(), "settings_why_first", TypeScale.Body, Palette.TextMuted, Alignment.UpperLeft);
         var items = new GameFolderItem[folderSlots];
         for (var i = 0; i < items.Length; i++)
         {
@@ -47,8 +47,8 @@ public static class SettingsPage
             s.closeButton = close;
             s.folderItems = items;
             s.otherFolderButton = other;
-            s.defaultReasonText = reason.SceneObject.GetComponent<LocalizedTextLabel>();
-            s.statusText = status.SceneObject.GetComponent<LocalizedTextLabel>();
+            s.defaultReasonText = reason;
+            s.statusText = status;
         });
         return page;
     }
@@ -69,20 +69,20 @@ public static class SettingsPage
             g.Spacing = 4;
         });
 
-        var title = Labels.Label(face, "titleText", Placement.Fill(), "folder_source_other", TypeScale.Body, Palette.Text, Alignment.UpperLeft);
+        var title = Labels.Phrase(face, "titleText", Placement.Fill(), "folder_source_other", TypeScale.Body, Palette.Text, Alignment.UpperLeft);
         var path = Labels.Plain(face, "pathText", Placement.Fill(), TypeScale.Caption, Palette.TextMuted, Alignment.UpperLeft);
         var info = Nodes.Node(face, "info", Placement.TopBand(0, 20));
-        var holdings = Labels.Label(info, "holdingsText", Placement.Fill(), "folder_holds", TypeScale.Caption, Palette.Text, Alignment.MiddleLeft);
-        var version = Labels.Label(info, "versionText", Placement.Fill(), "folder_game_version_unknown", TypeScale.Caption, Palette.Text, Alignment.MiddleRight);
+        var holdings = Labels.Phrase(info, "holdingsText", Placement.Fill(), "folder_holds", TypeScale.Caption, Palette.Text, Alignment.MiddleLeft);
+        var version = Labels.Phrase(info, "versionText", Placement.Fill(), "folder_game_version_unknown", TypeScale.Caption, Palette.Text, Alignment.MiddleRight);
         var mark = Labels.Label(face, "targetMark", Placement.Fill(), "folder_target", TypeScale.Caption, Palette.Accent, Alignment.UpperLeft);
 
         return item.AddComponent<GameFolderItem>(f =>
         {
-            f.titleText = title.SceneObject.GetComponent<LocalizedTextLabel>();
+            f.titleText = title;
             f.pathText = path;
             f.pathLineLength = Metrics.CaptionPathLineLength;
-            f.holdingsText = holdings.SceneObject.GetComponent<LocalizedTextLabel>();
-            f.versionText = version.SceneObject.GetComponent<LocalizedTextLabel>();
+            f.holdingsText = holdings;
+            f.versionText = version;
             f.targetMark = mark.SceneObject;
             f.targetEdgeColor = Palette.Accent;
         });
