@@ -12,8 +12,9 @@ namespace App.Scene;
 public static class AppStartup
 {
     /// <summary>
-    /// Starts the app in <paramref name="host"/>: the device side with the games folder, both ad networks, the
-    /// bootstrap as a run-on-load hook, the UI and the tweening, the start language, then the first scene.
+    /// Starts the app in <paramref name="host"/>: the start language, the notice for settings that cannot be saved,
+    /// the device side with the games folder, both ad networks, the bootstrap as a run-on-load hook, the UI and the
+    /// tweening, then the first scene.
     /// </summary>
     /// <exception cref="ArgumentException">The language is not one of the localization table's.</exception>
     /// <exception cref="InvalidDataException">The packaged mod list or one of its pictures is missing or damaged.</exception>
@@ -22,6 +23,7 @@ public static class AppStartup
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(options);
         SetLanguage(options.Language);
+        SettingsNotice.Watch(host);
         DeviceBridge.Start(new DeviceActivity(host, options.GamesFolder));
         AdNetworks.Install(host, options.Ads, options.AdSeed);
         host.AddRunOnLoadHooks(typeof(Bootstrapper).Assembly);
