@@ -22,7 +22,8 @@ internal static class AppComposition
             // An explicit folder is used as given, so a wrong one is reported at install time rather than replaced.
             GamesFolder = options.GamesDir ?? GamesFolderLocator.ForCurrentUser().Find(),
             Ads = AdProfileNames.Parse(options.Ads),
-            AdSeed = options.AdsSeed,
+            // A monkey run is repeated by its seed alone unless the ads are given one of their own.
+            AdSeed = options.AdsSeed ?? options.Monkey?.Seed,
             Language = options.Lang,
             Scene = new FirstSceneOptions { IncludeTestPacks = options.TestPacks },
         });

@@ -1,3 +1,4 @@
+using Desktop.Monkey;
 using DevicePlatform.Ads.Simulation;
 
 namespace Desktop.Launch;
@@ -26,6 +27,9 @@ internal sealed record LaunchOptions
 
     /// <summary>An automation script to run before quitting; null for an interactive run.</summary>
     public string? Script { get; init; }
+
+    /// <summary>Random real actions with invariant checks instead of a user or a script; null for none.</summary>
+    public MonkeyPlan? Monkey { get; init; }
 
     /// <summary>The first scene: the app's own, or the small built-in demo scene that window checks load.</summary>
     public string Scene { get; init; } = SceneNames.App;

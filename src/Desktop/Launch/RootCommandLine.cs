@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Desktop.Commands;
+using Desktop.Monkey;
 using DevicePlatform.Ads.Simulation;
 using GameHost.Storage;
 
@@ -21,13 +22,28 @@ internal static class RootCommandLine
         var lang = new Option<string?>("--lang") { Description = "The language at start, as the localization data names it (English, Russian)" };
         var opener = new Option<string?>("--opener") { Description = "The program that opens files and addresses, instead of the system's handler" };
         var script = new Option<string?>("--script") { Description = "Run the automation commands of FILE, then quit; exit code 0 only if all passed" };
+        var monkey = new Option<MonkeyPlan?>("--monkey")
+        {
+            Description = "Drive the app with random real actions from SEED (STEPS of them, 200 by default), checking its invariants after each; one summary line, exit code 0 only without a violation",
+            HelpName = "SEED[:STEPS]",
+            CustomParser = result =>
+            {
+                var plan = MonkeyPlan.Parse(result.Tokens[0].Value, out var problem);
+                if (problem is not null)
+                {
+                    result.AddError($"--monkey: {problem}");
+                }
+
+                return plan;
+            },
+        };
         var scene = new Option<string>("--scene") { Hidden = true, DefaultValueFactory = _ => SceneNames.App };
         scene.AcceptOnlyFromAmong(SceneNames.App, SceneNames.Demo);
         var testPacks = new Option<bool>("--test-packs") { Hidden = true, Description = "Also list the packs that exist for checks, such as the broken one" };
 
         var root = new RootCommand("Installs add-on packs into the game, in a native window")
         {
-            dataDir, gamesDir, headless, ads, adsSeed, lang, opener, script, scene, testPacks,
+            dataDir, gamesDir, headless, ads, adsSeed, lang, opener, script, monkey, scene, testPacks,
             InstallCommand.Create(),
             InspectCommand.Create(),
         };
@@ -42,6 +58,7 @@ internal static class RootCommandLine
                 Lang = result.GetValue(lang),
                 Opener = result.GetValue(opener),
                 Script = result.GetValue(script),
+                Monkey = result.GetValue(monkey),
                 Scene = result.GetValue(scene)!,
                 TestPacks = result.GetValue(testPacks),
             },

@@ -6,7 +6,7 @@ namespace Desktop.Tests.EndToEnd;
 /// <summary>
 /// The built executable, run headless on a script in fresh temp folders: a persistent data folder and a games
 /// folder that outlive single runs, so a second start sees what the first one left. Each run gets the options
-/// given here, the script, and a recording opener in place of the system's handler.
+/// given here, the script (or the monkey), and a recording opener in place of the system's handler.
 /// </summary>
 internal sealed class AppRun : IDisposable
 {
@@ -41,6 +41,14 @@ internal sealed class AppRun : IDisposable
     {
         var scriptFile = _folder.Combine($"run{++_runs}.script");
         File.WriteAllText(scriptFile, script);
+        return Launch(ads, ["--script", scriptFile, .. options]);
+    }
+
+    /// <summary>Lets the monkey drive the app with the ad profile, for <c>--monkey</c> <paramref name="plan"/>.</summary>
+    public AppRunResult RunMonkey(string ads, string plan) => Launch(ads, ["--monkey", plan]);
+
+    private AppRunResult Launch(string ads, string[] options)
+    {
         var logBefore = File.Exists(LogFile) ? File.ReadAllText(LogFile).Length : 0;
 
         var start = new ProcessStartInfo(Executable)
@@ -52,7 +60,7 @@ internal sealed class AppRun : IDisposable
         string[] args =
         [
             "--headless", "--ads", ads, "--data-dir", DataFolder, "--games-dir", GamesFolder,
-            "--opener", Opener.Program, "--script", scriptFile, .. options,
+            "--opener", Opener.Program, .. options,
         ];
         foreach (var arg in args)
         {
