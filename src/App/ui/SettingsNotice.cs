@@ -49,8 +49,9 @@ public class SettingsNotice : Component
         root.KeepAcrossLoads();
         root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>(c => c.SortOrder = SortOrder);
-        var panel = Nodes.Fill(root, "noticePanel", Placement.Top(12, 440, 64), Palette.Surface.WithAlpha(0.95f), 14).SceneObject;
-        Labels.Label(panel, "noticeText", Placement.Fill(16, 6, 16, 6), Phrase, TypeScale.Caption, Palette.Accent);
+        var panel = Nodes.Fill(root, "noticePanel", Placement.Top(12, 440, 64), Palette.SurfaceSunken.WithAlpha(0.96f), 14).SceneObject;
+        Nodes.Fill(panel, "noticeMark", Placement.Side(right: false, 0, 6, 64), Palette.Accent, 3);
+        Labels.Label(panel, "noticeText", Placement.Fill(20, 6, 16, 6), Phrase, TypeScale.Caption, Palette.Text);
         return root.AddComponent<SettingsNotice>();
     }
 }
