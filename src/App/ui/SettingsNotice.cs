@@ -28,7 +28,7 @@ public class SettingsNotice : Component
     public static void Watch(Host host) => host.Preferences.SaveFailed += () => Show(host);
 
     /// <summary>Shows the notice, or keeps it up for the full time again if it is up already.</summary>
-    public static void Show(Host host)
+    private static void Show(Host host)
     {
         var notice = host.FindByPath(ObjectName)?.GetComponent<SettingsNotice>() ?? Build(host);
         notice.hideAt = host.Time.Time + ShownSeconds;

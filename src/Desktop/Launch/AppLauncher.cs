@@ -19,7 +19,7 @@ internal static class AppLauncher
 {
     public const string WindowTitle = "MCPE Add-ons";
 
-    /// <summary>The process's exit code: 0 for a normal end or a script that passed, 1 otherwise.</summary>
+    /// <summary>The process's exit code: 0 for a normal end, a script that passed or a monkey run without a violation; 1 otherwise.</summary>
     public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
     {
         if (options.Script is not null && options.Monkey is not null)
@@ -69,7 +69,7 @@ internal static class AppLauncher
             Folders = folders,
             Log = log,
             Clock = new ManualClock(),
-            Shell = Shell(options, log),
+            Shell = ShellFor(options, log),
         });
         return Drive(host, options, new HeadlessFrameDriver(host), script, output, error);
     }
@@ -86,7 +86,7 @@ internal static class AppLauncher
             Log = log,
             Clock = new RealClock(),
             Audio = audio,
-            Shell = Shell(options, log),
+            Shell = ShellFor(options, log),
             Screen = window.Screen,
         });
         window.Attach(host);
@@ -94,7 +94,7 @@ internal static class AppLauncher
     }
 
     // The monkey taps links and ads at random: unless an opener is named, what it opens is only written to the log.
-    private static ISystemShell Shell(LaunchOptions options, HostLog log) =>
+    private static ISystemShell ShellFor(LaunchOptions options, HostLog log) =>
         options.Monkey is not null && options.Opener is null ? new LoggingShell(log) : new DesktopShell(log, options.Opener);
 
     private static int Drive(Host host, LaunchOptions options, IFrameDriver frames, IReadOnlyList<ScriptCommand>? script, TextWriter output, TextWriter error)

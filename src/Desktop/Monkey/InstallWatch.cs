@@ -12,11 +12,11 @@ internal sealed class InstallWatch(SceneObject savingPopup, SceneObject resultPo
     /// <summary>No install takes this long; a saving popup up for longer, of the app's time and of real time, is stuck.</summary>
     public const double SavingLimit = 30;
 
-    // The pack is installed on a thread of its own, in real time, which a headless run's simulated seconds outrun.
-    private readonly Stopwatch _realTime = new();
-
     /// <summary>The result popup appears once the page under the saving popup has played its hide animation.</summary>
     private const double ResultGrace = 2;
+
+    // The pack is installed on a thread of its own, in real time, which a headless run's simulated seconds outrun.
+    private readonly Stopwatch _realTime = new();
 
     private bool _savingWasUp;
     private (double Since, int Step)? _pending;

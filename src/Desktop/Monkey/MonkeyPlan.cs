@@ -10,13 +10,14 @@ internal sealed record MonkeyPlan(int Seed, int Steps)
     /// <summary>Reads SEED or SEED:STEPS; null, with the reason in <paramref name="problem"/>, when it is neither.</summary>
     public static MonkeyPlan? Parse(string text, out string? problem)
     {
-        var parts = text.Split(':');
         problem = null;
+        var parts = text.Split(':');
+        var steps = DefaultSteps;
         if (parts.Length is 1 or 2
             && int.TryParse(parts[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
-            && (parts.Length == 1 || (int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var steps) && steps > 0)))
+            && (parts.Length == 1 || (int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out steps) && steps > 0)))
         {
-            return new MonkeyPlan(seed, parts.Length == 1 ? DefaultSteps : int.Parse(parts[1], CultureInfo.InvariantCulture));
+            return new MonkeyPlan(seed, steps);
         }
 
         problem = $"'{text}' is not SEED or SEED:STEPS (a whole number, then optionally a count of steps above 0)";
