@@ -17,7 +17,7 @@ public class ModSelectionMenu : BasePopup
     {
         base.OnCreation();
 
-        // The names are filled once: a later language change leaves them as they are.
+        // Each entry keeps its name in the current language from here on.
         for (var i = 0; i < toModDescriptionItems.Length; i++)
         {
             toModDescriptionItems[i].Init(i);

@@ -20,15 +20,19 @@ public class ModSelectionScrollItem : Component
 
     private Button? toModButton;
 
-    /// <summary>Binds the entry to mod <paramref name="id"/> and shows that mod's name in the current language.</summary>
+    private LocalizationManager? localization;
+
+    /// <summary>
+    /// Binds the entry to mod <paramref name="id"/> and shows that mod's name in the current language, and again at
+    /// every change of language from then on, so that the catalogue never shows a language the user left.
+    /// </summary>
     public void Init(int id)
     {
         modId = id;
-        if (modNameText is not null)
-        {
-            var phrase = "to_mod_" + (id + 1).ToString(CultureInfo.InvariantCulture);
-            modNameText.Text = LocalizationManager.Instance.Translate(phrase)?.Text ?? "";
-        }
+        StopFollowingLanguage();
+        localization = LocalizationManager.Instance;
+        localization.LanguageChanged += ShowModName;
+        ShowModName();
     }
 
     protected override void OnCreation()
@@ -45,7 +49,29 @@ public class ModSelectionScrollItem : Component
         windowsManager = registry.Resolve<IWindowsManager>();
     }
 
-    protected override void OnDestruction() => toModButton?.OnClick.RemoveAllListeners();
+    protected override void OnDestruction()
+    {
+        toModButton?.OnClick.RemoveAllListeners();
+        StopFollowingLanguage();
+    }
+
+    private void ShowModName()
+    {
+        if (modNameText is not null)
+        {
+            var phrase = "to_mod_" + (modId + 1).ToString(CultureInfo.InvariantCulture);
+            modNameText.Text = localization?.Translate(phrase)?.Text ?? "";
+        }
+    }
+
+    private void StopFollowingLanguage()
+    {
+        if (localization is not null)
+        {
+            localization.LanguageChanged -= ShowModName;
+            localization = null;
+        }
+    }
 
     private void OnToModButtonClick()
     {
@@ -56,7 +82,7 @@ public class ModSelectionScrollItem : Component
         }
 
         soundsManager?.PlayClick();
-        Host.Log.Info("TO MOD: " + modId.ToString(CultureInfo.InvariantCulture));
+        Host.Log.Debug("TO MOD: " + modId.ToString(CultureInfo.InvariantCulture));
         windowsManager?.ShowDescriptionScreen(modId);
     }
 }

@@ -1,5 +1,8 @@
 using System.CommandLine;
+using Desktop.Launch;
+using DevicePlatform.GameFolders;
 using DevicePlatform.Packs;
+using GameHost.Storage;
 
 namespace Desktop.Commands;
 
@@ -10,7 +13,7 @@ public static class InstallCommand
     {
         var file = new Argument<string>("FILE") { Description = "A pack, add-on, world or world template file" };
         var name = new Option<string?>("--name") { Description = "The save name the new folders are named after (default: the file's name)" };
-        var gamesDir = new Option<string?>("--games-dir") { Description = "The game's com.mojang folder (default: detected)" };
+        var gamesDir = new Option<string?>("--games-dir") { Description = "The game's com.mojang folder (default: the one chosen in the app, or detected)" };
         var command = new Command("install", "Install a pack file into the game's com.mojang folder") { file, name, gamesDir };
         command.SetAction(result =>
         {
@@ -32,7 +35,7 @@ public static class InstallCommand
         var bar = !Console.IsErrorRedirected && ReferenceEquals(error, Console.Error) ? new TerminalProgressBar(error) : null;
         try
         {
-            var games = GamesFolderLocator.ForCurrentUser().Locate(gamesDir);
+            var games = GamesTarget.ForCurrentUser(gamesDir, AppFolders.DefaultPersistentDataFolder(RootCommandLine.AppName)).Locate();
             PackInstaller.Recover(games, error.WriteLine);
             var installed = new PackInstaller(games, log: line => Notice(line, error)).Install(file, name, bar, cancellation);
             bar?.Clear();

@@ -4,7 +4,6 @@ using GameHost.Raylib.Input;
 using GameHost.Raylib.Rendering;
 using GameHost.Raylib.Text;
 using GameHost.UI;
-using UiImage = GameHost.UI.Controls.Image;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -18,10 +17,12 @@ public sealed class RaylibWindow : IDisposable
 {
     private readonly HostLog _log;
     private readonly FramePacer _pacer;
-    private readonly RaylibInputFeeder _input = new();
+    private readonly RaylibWindowEvents _events = new();
+    private readonly RaylibInputFeeder _input;
     private readonly DrawListRenderer _renderer;
     private Host? _host;
-    private KeyboardNavigation? _navigation;
+    private UiSystem? _ui;
+    private PointerCursor _cursor;
     private long _drawnFocusVersion;
     private bool _open = true;
     private bool _mustDraw = true;
@@ -34,6 +35,7 @@ public sealed class RaylibWindow : IDisposable
         _pacer = new FramePacer(framesPerSecond);
         Font = RaylibFont.Load(font, log);
         _renderer = new DrawListRenderer(Font, log);
+        _input = new RaylibInputFeeder(_events);
         _focused = IsWindowFocused();
     }
 
@@ -83,7 +85,7 @@ public sealed class RaylibWindow : IDisposable
         var screen = new ScreenModel(width, height, 160 * (float)width / options.LogicalWidth);
         using var source = font.GetAwaiter().GetResult();
         var window = new RaylibWindow(log, screen, rate, source);
-        log.Info($"Window of {screen.Width}x{screen.Height} pixels, {(rate > 0 ? $"at most {rate}" : "unlimited")} frames per second, text in {window.Font.Source}.");
+        log.Info($"Window of {screen.Width}x{screen.Height} pixels, {(rate > 0 ? $"at most {rate}" : "unlimited")} frames per second, text in {window.Font.Source}, mouse buttons from {window._events.ButtonSource}.");
         return window;
     }
 
@@ -94,8 +96,7 @@ public sealed class RaylibWindow : IDisposable
         var ui = UiSystem.Install(host);
         ui.FontMetrics = Font;
         _renderer.Attach(ui.DrawList);
-        _navigation = new KeyboardNavigation(host, ui);
-        host.AddInputSystem(_navigation);
+        _ui = ui;
     }
 
     /// <summary>One turn of the loop: input, the host's frame, a drawn frame if anything changed, then the wait for the next turn.</summary>
@@ -123,7 +124,8 @@ public sealed class RaylibWindow : IDisposable
             return;
         }
 
-        if (_mustDraw || _renderer.HasChanges || _navigation!.Version != _drawnFocusVersion)
+        ShowCursor(_ui!.Events.Cursor);
+        if (_mustDraw || _renderer.HasChanges || _ui.Keyboard.Version != _drawnFocusVersion)
         {
             Present(null);
         }
@@ -149,6 +151,7 @@ public sealed class RaylibWindow : IDisposable
 
     public void Dispose()
     {
+        _events.Dispose();
         _renderer.Dispose();
         Font.Dispose();
         CloseWindow();
@@ -193,11 +196,19 @@ public sealed class RaylibWindow : IDisposable
 
     private void DrawFocus()
     {
-        _drawnFocusVersion = _navigation?.Version ?? 0;
-        if (_navigation?.Focused?.GetComponent<RectTransform>() is { } rect)
+        _drawnFocusVersion = _ui?.Keyboard.Version ?? 0;
+        if (_ui?.Keyboard.Focused is { } focused)
         {
-            var corner = (_navigation.Focused.GetComponent<UiImage>()?.CornerRadius ?? 0) * (rect.Canvas?.ScaleFactor ?? 1);
-            DrawListRenderer.DrawFocusRing(rect.ScreenRect, corner);
+            DrawListRenderer.DrawFocusRing(focused.ScreenRect, focused.CornerRadius, GetScreenWidth(), GetScreenHeight());
+        }
+    }
+
+    private void ShowCursor(PointerCursor cursor)
+    {
+        if (cursor != _cursor)
+        {
+            _cursor = cursor;
+            SetMouseCursor(cursor == PointerCursor.Hand ? MouseCursor.PointingHand : MouseCursor.Default);
         }
     }
 

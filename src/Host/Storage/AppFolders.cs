@@ -13,6 +13,9 @@ public sealed class AppFolders(string packagedAssetsFolder, string persistentDat
 
     public string LogsFolder => PersistentDataFolder + "/logs";
 
+    /// <summary>The preferences store's file in <paramref name="persistentDataFolder"/>.</summary>
+    public static string PreferencesFileIn(string persistentDataFolder) => Path.Combine(persistentDataFolder, "preferences.json");
+
     /// <summary>The operating system's per-user folder for an app's own data, with <paramref name="appName"/> appended.</summary>
     public static string DefaultPersistentDataFolder(string appName)
     {

@@ -15,7 +15,7 @@ public sealed class PackInstaller
     private readonly ArchiveLimits _limits;
     private readonly Action<string>? _log;
 
-    /// <param name="gamesFolder">The com.mojang folder; see <see cref="GamesFolderLocator"/>.</param>
+    /// <param name="gamesFolder">The com.mojang folder; see <see cref="GameFolders.GamesTarget"/>.</param>
     /// <param name="limits">Bounds for hostile archives; <see cref="ArchiveLimits.Default"/> when null.</param>
     /// <param name="log">Hears one line per installed pack, about installed packs it had to skip, and when it waits for another install.</param>
     public PackInstaller(string gamesFolder, ArchiveLimits? limits = null, Action<string>? log = null)

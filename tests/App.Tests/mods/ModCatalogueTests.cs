@@ -43,14 +43,31 @@ public sealed class ModCatalogueTests : IDisposable
     private Button Entry(int id) => _menu.toModDescriptionItems[id].GetComponent<Button>()!;
 
     [Fact]
-    public void Each_entry_shows_the_name_phrase_of_its_position_plus_one_and_keeps_it_through_a_language_change()
+    public void Each_entry_shows_the_name_phrase_of_its_position_plus_one_and_follows_a_language_change_at_once()
     {
         Start();
         Assert.Equal(["Stone", "Wood", "Iron"], EntryTexts);
 
         LocalizationManager.Instance.CurrentLanguage = "Russian";
 
-        Assert.Equal(["Stone", "Wood", "Iron"], EntryTexts);
+        Assert.Equal(["Камень", "Дерево", "Железо"], EntryTexts);
+    }
+
+    [Fact]
+    public void A_hidden_catalogue_shows_the_language_chosen_meanwhile_and_a_destroyed_one_no_longer_listens()
+    {
+        Start();
+        _menu.SceneObject.SetActive(false);
+
+        LocalizationManager.Instance.CurrentLanguage = "Russian";
+        _menu.SceneObject.SetActive(true);
+        Assert.Equal(["Камень", "Дерево", "Железо"], EntryTexts);
+
+        var label = _menu.toModDescriptionItems[0].modNameText!;
+        _menu.SceneObject.DestroyImmediately();
+        LocalizationManager.Instance.CurrentLanguage = "English";
+        Assert.Equal("Камень", label.Text);
+        Assert.DoesNotContain(_test.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Theory]
@@ -63,7 +80,7 @@ public sealed class ModCatalogueTests : IDisposable
         Entry(id).Press();
 
         Assert.Equal(1, _services.Sounds.Clicks);
-        Assert.Contains(new LogEntry(LogLevel.Information, $"TO MOD: {id}"), _test.Log.Entries);
+        Assert.Contains(new LogEntry(LogLevel.Debug, $"TO MOD: {id}"), _test.Log.Entries);
         Assert.Equal([$"ShowDescriptionScreen {id}"], _services.Windows.Calls);
     }
 

@@ -14,7 +14,7 @@ public sealed class InstallInterruptTests : IDisposable
     {
         var games = _folder.Folder("com.mojang");
         var file = ManyFiles(_folder.File("many.mcpack"));
-        var start = new ProcessStartInfo(AppRun.Executable) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(ExecutableRun.Executable) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in new[] { "install", file, "--games-dir", games })
         {
             start.ArgumentList.Add(arg);

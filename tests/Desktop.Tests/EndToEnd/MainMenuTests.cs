@@ -56,7 +56,7 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
-    public void The_language_button_switches_every_label_to_russian_and_back_and_stores_the_choice()
+    public void The_language_button_switches_every_label_and_catalogue_entry_to_russian_and_back_and_stores_the_choice()
     {
         var result = _app.Run("instant", $"""
             {Roads.FirstStartToMainMenu}
@@ -74,6 +74,11 @@ public sealed class MainMenuTests : IDisposable
             wait 0.5
             expecttext HelpPopup/title {Phrases.Text("help_title", "Russian")}
             expecttext HelpPopup/disclaimerBtn {Phrases.Text("disclaimer_button", "Russian")}
+            key back
+            waitfor MainMenu 10
+            wait 0.5
+            {Roads.MainMenuToCatalogue}
+            expecttext toModDescriptionItems[0]/modNameText {Phrases.Text("to_mod_1", "Russian")}
             key back
             waitfor MainMenu 10
             wait 0.5
