@@ -88,10 +88,12 @@ public sealed class PackInstallerTests : IDisposable
     }
 
     [Fact]
-    public void Takes_a_folder_entry_for_the_archive_itself_as_harmless()
+    public void Takes_a_folder_entry_for_the_archive_itself_as_harmless_and_makes_the_empty_folders_listed()
     {
         var file = new ZipBuilder()
             .Folder("./")
+            .Folder("sounds/empty")
+            .Folder("sounds/empty/")
             .Text("./manifest.json", Manifests.Of(Manifests.ResourceUuid))
             .Text("./texts/en_US.lang", "a=b")
             .SaveTo(_temp.File("dotted.mcpack"));
@@ -99,6 +101,7 @@ public sealed class PackInstallerTests : IDisposable
         var installed = Assert.Single(Install(file, "Dotted"));
 
         Assert.Equal("a=b", File.ReadAllText(Path.Combine(installed.Folder, "texts", "en_US.lang")));
+        Assert.Empty(Directory.GetFileSystemEntries(Path.Combine(installed.Folder, "sounds", "empty")));
     }
 
     [UnixFact]
@@ -211,9 +214,10 @@ public sealed class PackInstallerTests : IDisposable
         var lines = new List<string>();
         var file = new ZipBuilder().Text("manifest.json", Manifests.Of(Manifests.ResourceUuid)).SaveTo(_temp.File("stone.mcpack"));
 
-        Assert.Single(new PackInstaller(_games, log: lines.Add).Install(file, "Stone"));
+        var installed = Assert.Single(new PackInstaller(_games, log: lines.Add).Install(file, "Stone"));
 
         Assert.Contains(lines, l => l.Contains("Broken", StringComparison.Ordinal));
+        Assert.Contains($"Installed resource pack \"Test Pack\" into {installed.Folder}", lines);
     }
 
     [Fact]
@@ -251,6 +255,7 @@ public sealed class PackInstallerTests : IDisposable
 
         var error = Assert.Throws<PackInstallException>(() => new PackInstaller(missing).Install(file, "Stone"));
 
+        Assert.Equal(InstallFailureReason.GamesFolderNotFound, error.Reason);
         Assert.Contains(missing, error.Message);
         Assert.False(Directory.Exists(missing));
     }
