@@ -6,8 +6,8 @@ namespace DevicePlatform.Packs;
 /// <summary>
 /// Unpacks packs into their staging folders and flushes every file and folder to disk, so that nothing is
 /// published half-written. Large files are unpacked by several workers at once, all reading the archives
-/// by position through shared handles and taking entries in archive order from one queue; memory stays
-/// the same whatever the number of entries. Progress is reported on the calling thread only.
+/// by position through shared handles and taking entries in archive order from one queue; per entry it
+/// keeps only two indexes. Progress is reported on the calling thread only.
 /// </summary>
 internal sealed class PackUnpacker : IDisposable
 {
@@ -29,12 +29,42 @@ internal sealed class PackUnpacker : IDisposable
     private readonly Dictionary<string, PackArchive> _archives = new(StringComparer.Ordinal);
     private readonly SortedSet<string> _folders = new(StringComparer.Ordinal);
     private readonly List<string> _roots = [];
-    private readonly long _totalBytes;
+    private long _totalBytes;
     private long _doneBytes;
     private int _next = -1;
     private volatile bool _stop;
 
     private PackUnpacker(IEnumerable<(PackContent Pack, string Folder)> jobs)
+    {
+        try
+        {
+            Plan(jobs);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Unpacks each pack into its folder (the folders need not exist) and flushes everything written.</summary>
+    /// <exception cref="PackInstallException">An entry is corrupt or could not be written.</exception>
+    /// <exception cref="OperationCanceledException">The unpacking was cancelled; what was unpacked stays for the caller to remove.</exception>
+    public static void Unpack(IEnumerable<(PackContent Pack, string Folder)> jobs, IProgress<InstallProgress>? progress, CancellationToken cancellation)
+    {
+        using var unpacker = new PackUnpacker(jobs);
+        unpacker.Run(progress, cancellation);
+    }
+
+    public void Dispose()
+    {
+        foreach (var archive in _archives.Values)
+        {
+            archive.Dispose();
+        }
+    }
+
+    private void Plan(IEnumerable<(PackContent Pack, string Folder)> jobs)
     {
         foreach (var (pack, folder) in jobs)
         {
@@ -64,23 +94,6 @@ internal sealed class PackUnpacker : IDisposable
                     _totalBytes += entry.Length;
                 }
             }
-        }
-    }
-
-    /// <summary>Unpacks each pack into its folder (the folders need not exist) and flushes everything written.</summary>
-    /// <exception cref="PackInstallException">An entry is corrupt or could not be written.</exception>
-    /// <exception cref="OperationCanceledException">The unpacking was cancelled; what was unpacked stays for the caller to remove.</exception>
-    public static void Unpack(IEnumerable<(PackContent Pack, string Folder)> jobs, IProgress<InstallProgress>? progress, CancellationToken cancellation)
-    {
-        using var unpacker = new PackUnpacker(jobs);
-        unpacker.Run(progress, cancellation);
-    }
-
-    public void Dispose()
-    {
-        foreach (var archive in _archives.Values)
-        {
-            archive.Dispose();
         }
     }
 
