@@ -51,12 +51,12 @@ internal sealed class PackArchive : IDisposable
         }
     }
 
-    /// <summary>Every entry as the central directory lists it, with its data checked to lie apart from the others'.</summary>
-    public List<ZipEntryRecord> ReadDirectory(int maxEntries)
+    /// <summary>The entries that <paramref name="take"/> makes of the central directory's records, each with its data checked to lie apart from the others'.</summary>
+    public List<ArchiveEntry> ReadDirectory(int maxEntries, Func<ZipEntryRecord, ArchiveEntry?> take)
     {
         try
         {
-            return ZipDirectory.Read(_file, Source, maxEntries);
+            return ZipDirectory.Read(_file, Source, maxEntries, take);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -65,18 +65,29 @@ public sealed class PackReader(ArchiveLimits? limits = null)
         }
 
         // Grouped once by their first folder, so a pack's entries are not sought again among everyone else's.
-        var units = unitRoots.ToDictionary(root => root, _ => new List<ArchiveEntry>(), StringComparer.Ordinal);
-        var byName = units.GetAlternateLookup<ReadOnlySpan<char>>();
+        // Counted first, so that each pack's list is made once at its size: large lists are costly to grow.
+        var counts = unitRoots.ToDictionary(root => root, _ => 0, StringComparer.Ordinal);
+        var countOf = counts.GetAlternateLookup<ReadOnlySpan<char>>();
         var order = new List<string>();
         foreach (var entry in entries)
         {
-            if (FirstFolderBelow(entry.Path, top) is { IsEmpty: false } unit && byName.TryGetValue(unit, out var root, out var members))
+            if (FirstFolderBelow(entry.Path, top) is { IsEmpty: false } unit && countOf.TryGetValue(unit, out var root, out var count))
             {
-                if (members.Count == 0)
+                if (count == 0)
                 {
                     order.Add(root);
                 }
 
+                counts[root] = count + 1;
+            }
+        }
+
+        var units = order.ToDictionary(root => root, root => new List<ArchiveEntry>(counts[root]), StringComparer.Ordinal);
+        var byName = units.GetAlternateLookup<ReadOnlySpan<char>>();
+        foreach (var entry in entries)
+        {
+            if (FirstFolderBelow(entry.Path, top) is { IsEmpty: false } unit && byName.TryGetValue(unit, out var members))
+            {
                 members.Add(entry);
             }
         }

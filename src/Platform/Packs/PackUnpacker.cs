@@ -181,7 +181,8 @@ internal sealed class PackUnpacker : IDisposable
     private string Destination(int pack, ArchiveEntry entry)
     {
         var (content, _, folder) = _packs[pack];
-        return Path.Join(folder, entry.Path.AsSpan(content.Root.Length).TrimEnd('/').ToString().Replace('/', Path.DirectorySeparatorChar));
+        // Every system takes '/' between folder names, so the entry's own name serves as it is.
+        return Path.Join(folder, entry.Path.AsSpan(content.Root.Length).TrimEnd('/'));
     }
 
     /// <summary>One worker's writer into the file being unpacked, made once, so that no file costs a new one.</summary>
