@@ -43,6 +43,7 @@ internal static class RootCommandLine
             InstallCommand.Create(),
             InspectCommand.Create(),
             RootsCommand.Create(),
+            ListCommand.Create(),
         };
         root.SetAction(result => AppLauncher.Run(
             new LaunchOptions
