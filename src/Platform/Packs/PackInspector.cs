@@ -11,7 +11,7 @@ public static class PackInspector
     /// <exception cref="PackInstallException">The file is no pack, is malformed or damaged, or is refused as hostile.</exception>
     public static PackFileContents Inspect(string packFile, ArchiveLimits? limits = null)
     {
-        var scratch = Path.Combine(Path.GetTempPath(), PackInstaller.StagingPrefix + Guid.NewGuid().ToString("N"));
+        var scratch = Path.Combine(Path.GetTempPath(), InstallStaging.Prefix + Guid.NewGuid().ToString("N"));
         try
         {
             var contents = new PackReader(limits).Read(packFile, scratch);

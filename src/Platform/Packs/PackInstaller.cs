@@ -2,15 +2,13 @@ namespace DevicePlatform.Packs;
 
 /// <summary>
 /// Installs pack files into a games folder (the game's com.mojang folder), as the installer plugin's
-/// <c>ApplyMod</c> does on a device. Everything is unpacked into a staging folder inside the games folder
-/// and moved into place only when complete, so a failed install leaves the games folder as it was.
+/// <c>ApplyMod</c> does on a device. Everything is unpacked into staging folders (see <see cref="InstallStaging"/>),
+/// flushed to disk, and moved into place through a journal only when complete, so a failed install leaves the
+/// games folder as it was and an install cut short is finished or undone by the next <see cref="Recover"/>.
 /// One install at a time changes a games folder: others wait for the <see cref="GamesFolderLock"/>.
 /// </summary>
 public sealed class PackInstaller
 {
-    /// <summary>Staging folders start with a dot, so the game and the installed-pack scan pass them by.</summary>
-    internal const string StagingPrefix = ".mcpe-addons-";
-
     /// <summary>How the log line for each installed pack starts.</summary>
     public const string InstalledLogPrefix = "Installed ";
 
@@ -31,6 +29,9 @@ public sealed class PackInstaller
 
     /// <summary>How long an install waits for another install into the same games folder to end.</summary>
     public TimeSpan LockTimeout { get; init; } = TimeSpan.FromMinutes(2);
+
+    /// <summary>Hears the name of each step of the move into place before it is made; tests stop a process there.</summary>
+    internal Action<string>? Checkpoint { get; init; }
 
     /// <summary>
     /// Finishes or undoes what an install into <paramref name="gamesFolder"/> left half done when its process
@@ -95,20 +96,23 @@ public sealed class PackInstaller
 
     private List<InstalledPack> InstallLocked(string packFile, string? saveName, IProgress<InstallProgress>? progress, CancellationToken cancellation)
     {
-        var source = Path.GetFileName(packFile);
-        var staging = Path.Combine(GamesFolder, StagingPrefix + Guid.NewGuid().ToString("N") + ".tmp");
+        var staging = new InstallStaging(GamesFolder);
         try
         {
-            Directory.CreateDirectory(staging);
-            var contents = new PackReader(_limits).Read(packFile, Path.Combine(staging, "nested"));
+            Directory.CreateDirectory(staging.Root);
+            var contents = new PackReader(_limits).Read(packFile, staging.Nested);
             cancellation.ThrowIfCancellationRequested();
             var name = string.IsNullOrWhiteSpace(saveName) ? Path.GetFileNameWithoutExtension(packFile) : saveName;
-            var index = InstalledPackIndex.Scan(GamesFolder, _log);
-            var plan = InstallPlanner.Plan(contents, name, GamesFolder, index);
-            var staged = plan.Select((p, i) => (Plan: p, Folder: Path.Combine(staging, $"pack-{i}"))).ToList();
-            PackUnpacker.Unpack(staged.Select(s => (s.Plan.Content, s.Folder)), progress, cancellation);
-            cancellation.ThrowIfCancellationRequested();
-            new StagedMove(staging).MoveAll(staged.Select(s => (s.Folder, s.Plan.Target)).ToList());
+            var plan = InstallPlanner.Plan(contents, name, GamesFolder, InstalledPackIndex.Scan(GamesFolder, _log));
+            var folders = plan.Select((p, i) => staging.PackFolder(i, p.Target)).ToList();
+            PackUnpacker.Unpack(plan.Select((p, i) => (p.Content, folders[i])), progress, cancellation);
+            var moves = plan.Select((p, i) => new JournalMove(
+                Relative(folders[i]), Relative(p.Target), Relative(staging.AsideFolder(i, p.Target)), Directory.Exists(p.Target))).ToList();
+            var created = plan.Select(p => Path.GetDirectoryName(p.Target)!).Distinct().Where(f => !Directory.Exists(f)).Select(Relative).ToList();
+            // The staging folder that holds the journal must itself be on the disk before the journal counts.
+            Durability.FlushFolder(GamesFolder);
+            Checkpoint?.Invoke("unpacked");
+            new StagedMove(GamesFolder, staging.Journal, Checkpoint).MoveAll(moves, created, cancellation);
             var installed = plan.Select(p => new InstalledPack(p.Content.Kind, p.Content.Name, p.Target, p.Content.Manifest)).ToList();
             foreach (var pack in installed)
             {
@@ -123,18 +127,17 @@ public sealed class PackInstaller
         }
     }
 
-    private void DeleteStaging(string staging)
+    private string Relative(string path) => Path.GetRelativePath(GamesFolder, path);
+
+    private void DeleteStaging(InstallStaging staging)
     {
         try
         {
-            if (Directory.Exists(staging))
-            {
-                Directory.Delete(staging, recursive: true);
-            }
+            staging.Delete();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log?.Invoke($"Could not remove the staging folder {staging}: {e.Message}");
+            _log?.Invoke($"Could not remove the staging folders of {staging.Root}: {e.Message}");
         }
     }
 }

@@ -1,0 +1,8 @@
+namespace DevicePlatform.Packs;
+
+/// <summary>One folder move of a journaled change, paths relative to the games folder.</summary>
+/// <param name="Staged">The complete new folder, in a staging folder on the target's file system.</param>
+/// <param name="Target">Where it goes.</param>
+/// <param name="Aside">Where the folder it replaces is kept until the change is done.</param>
+/// <param name="Replaces">Whether a folder stood at the target when the change was planned.</param>
+internal sealed record JournalMove(string Staged, string Target, string Aside, bool Replaces);

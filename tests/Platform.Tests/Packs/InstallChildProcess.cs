@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using Platform.Tests.InstallChild;
+
+namespace Platform.Tests.Packs;
+
+/// <summary>The installer run in a child process, which a test can kill at a named step of its move.</summary>
+public sealed class InstallChildProcess : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    private readonly Process _process;
+
+    public InstallChildProcess(string games, string file, string name, string? stopAt = null, string? failAt = null)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(typeof(ChildLines).Assembly.Location);
+        foreach (var arg in new[] { games, file, name, stopAt ?? "", failAt ?? "" })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        _process = Process.Start(start)!;
+    }
+
+    public List<string> Lines { get; } = [];
+
+    /// <summary>Reads lines until one starts with <paramref name="prefix"/> or the child ends; true when such a line came.</summary>
+    public async Task<bool> ReadUntilAsync(string prefix)
+    {
+        while (await _process.StandardOutput.ReadLineAsync().WaitAsync(Patience) is { } line)
+        {
+            Lines.Add(line);
+            if (line.StartsWith(prefix, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Reads everything to the end and returns the exit code.</summary>
+    public async Task<int> FinishAsync()
+    {
+        await ReadUntilAsync("\0");
+        await _process.WaitForExitAsync().WaitAsync(Patience);
+        return _process.ExitCode;
+    }
+
+    /// <summary>The steps it passed, in order.</summary>
+    public List<string> Steps => Lines.Where(l => l.StartsWith(ChildLines.Step, StringComparison.Ordinal)).Select(l => l[ChildLines.Step.Length..]).ToList();
+
+    public async Task KillAsync()
+    {
+        _process.Kill(entireProcessTree: true);
+        await _process.WaitForExitAsync();
+    }
+
+    /// <summary>What it printed, for a failure message; ends it first, as its error output is complete only then.</summary>
+    public string Describe()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+        }
+
+        return string.Join(" | ", Lines) + " | " + _process.StandardError.ReadToEnd();
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+        }
+
+        _process.Dispose();
+    }
+}
