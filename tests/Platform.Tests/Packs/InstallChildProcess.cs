@@ -10,7 +10,8 @@ public sealed class InstallChildProcess : IDisposable
 
     private readonly Process _process;
 
-    public InstallChildProcess(string games, string file, string name, string? stopAt = null, string? failAt = null)
+    /// <param name="remove">Removes the packs <paramref name="file"/> holds instead of installing it.</param>
+    public InstallChildProcess(string games, string file, string name, string? stopAt = null, string? failAt = null, bool remove = false)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -19,7 +20,7 @@ public sealed class InstallChildProcess : IDisposable
             UseShellExecute = false,
         };
         start.ArgumentList.Add(typeof(ChildLines).Assembly.Location);
-        foreach (var arg in new[] { games, file, name, stopAt ?? "", failAt ?? "" })
+        foreach (var arg in new[] { games, file, name, stopAt ?? "", failAt ?? "", remove ? "remove" : "" })
         {
             start.ArgumentList.Add(arg);
         }

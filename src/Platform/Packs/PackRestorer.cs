@@ -1,0 +1,109 @@
+using DevicePlatform.GameFolders;
+
+namespace DevicePlatform.Packs;
+
+/// <summary>
+/// Undoes the changes kept in the <see cref="UndoStore"/>: puts every pack folder back as it was before the change
+/// (a removed pack where it stood, a replaced one in place of its successor) and takes away the packs an install
+/// added beside them, in one journaled change. A change is undone only while the packs are as it left them.
+/// </summary>
+public sealed class PackRestorer
+{
+    /// <summary>How the log line for each pack put back starts.</summary>
+    public const string RestoredLogPrefix = "Restored ";
+
+    private readonly UndoStore _undo;
+    private readonly Action<string>? _log;
+
+    /// <param name="gamesFolder">The com.mojang folder whose changes are undone.</param>
+    /// <param name="undo">Where the changes are kept.</param>
+    /// <param name="log">Hears one line per pack put back or taken away, and when it waits for another change of the folder.</param>
+    public PackRestorer(string gamesFolder, UndoStore undo, Action<string>? log = null)
+    {
+        GamesFolder = Path.GetFullPath(gamesFolder);
+        _undo = undo;
+        _log = log;
+    }
+
+    public string GamesFolder { get; }
+
+    /// <summary>How long an undo waits for another change of the same games folder to end.</summary>
+    public TimeSpan LockTimeout { get; init; } = TimeSpan.FromMinutes(2);
+
+    /// <summary>Hears the name of each step of the undo before it is made; tests stop a process there.</summary>
+    internal Action<string>? Checkpoint { get; init; }
+
+    /// <summary>The newest change that can be undone now, of those that touched a pack with one of <paramref name="uuids"/> (of all, when null).</summary>
+    public UndoEntry? Undoable(IReadOnlyCollection<Guid>? uuids = null) => Undoable(InstalledPackIndex.Scan(GamesFolder, log: null), uuids).Entry;
+
+    /// <summary>Undoes the newest change that can be undone now, of those that touched a pack with one of <paramref name="uuids"/> (of all, when null).</summary>
+    /// <returns>The change undone.</returns>
+    /// <exception cref="PackInstallException">Nothing was changed; <see cref="InstallFailureReason.NothingToUndo"/> when there was nothing that could be undone.</exception>
+    public UndoEntry UndoLatest(IReadOnlyCollection<Guid>? uuids = null, CancellationToken cancellation = default) =>
+        GamesFolderChange.Run(GamesFolder, "undo", "undo the last change in", LockTimeout, _log, cancellation, staging => UndoLocked(staging, uuids, cancellation));
+
+    private UndoEntry UndoLocked(InstallStaging staging, IReadOnlyCollection<Guid>? uuids, CancellationToken cancellation)
+    {
+        var (entry, problem) = Undoable(InstalledPackIndex.Scan(GamesFolder, _log), uuids);
+        if (entry is null)
+        {
+            throw new PackInstallException(InstallFailureReason.NothingToUndo, problem ?? $"there is nothing to undo in {GamesFolder}");
+        }
+
+        var packs = entry.Record.Packs;
+        var targets = packs.Select(entry.TargetOf).ToList();
+        var asides = targets.Select((target, i) => staging.AsideFolder(i, target)).ToList();
+        var moves = new List<JournalMove>();
+        for (var i = 0; i < packs.Count; i++)
+        {
+            if (packs[i].Before is null)
+            {
+                moves.Add(JournalMove.Removal(Relative(targets[i]), Relative(asides[i])));
+                continue;
+            }
+
+            var staged = staging.PackFolder(i, targets[i]);
+            FolderTree.Copy(entry.KeptCopy(i), staged);
+            moves.Add(new JournalMove(Relative(staged), Relative(targets[i]), Relative(asides[i]), Replaces: packs[i].After is not null));
+        }
+
+        AsideFolders.Prepare(asides);
+        var created = targets.Select(t => Path.GetDirectoryName(t)!).Distinct().Where(f => !Directory.Exists(f)).Select(Relative).ToList();
+        Checkpoint?.Invoke("staged");
+        new StagedMove(GamesFolder, staging.Journal, Checkpoint).MoveAll(moves, created, cancellation, beforeCommit: () => UndoStore.Drop(entry));
+        for (var i = 0; i < packs.Count; i++)
+        {
+            _log?.Invoke(packs[i].Before is { } before
+                ? $"{RestoredLogPrefix}{PackKindNames.Describe(packs[i].Kind)} \"{packs[i].Name}\" {before} into {targets[i]}"
+                : $"{PackRemover.RemovedLogPrefix}{PackKindNames.Describe(packs[i].Kind)} \"{packs[i].Name}\" {packs[i].After} from {targets[i]}");
+        }
+
+        return entry;
+    }
+
+    /// <summary>The newest entry that concerns <paramref name="uuids"/> and can be undone; else why the newest such entry cannot be, if there is one.</summary>
+    private (UndoEntry? Entry, string? Problem) Undoable(InstalledPackIndex index, IReadOnlyCollection<Guid>? uuids)
+    {
+        string? first = null;
+        foreach (var entry in _undo.Entries(GamesFolder).Where(e => GamesTarget.SamePath(e.Record.GamesFolder, GamesFolder)))
+        {
+            if (uuids is not null && !entry.Concerns(uuids))
+            {
+                continue;
+            }
+
+            if (entry.Problem(index) is not { } problem)
+            {
+                return (entry, null);
+            }
+
+            first ??= $"{entry.Record.Label}: the {Describe(entry.Record.Change)} can no longer be undone: {problem}";
+        }
+
+        return (null, first);
+    }
+
+    private static string Describe(UndoChange change) => change == UndoChange.Install ? "install" : "removal";
+
+    private string Relative(string path) => Path.GetRelativePath(GamesFolder, path);
+}
