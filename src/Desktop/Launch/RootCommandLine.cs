@@ -6,7 +6,7 @@ using GameHost.Storage;
 
 namespace Desktop.Launch;
 
-/// <summary>The command line of the executable: the root command runs the app; install and inspect work on pack files, roots lists the game's folders.</summary>
+/// <summary>The command line of the executable: the root command runs the app; install and inspect work on pack files, roots lists the game's folders, list and undo its packs.</summary>
 internal static class RootCommandLine
 {
     public const string AppName = "mcpe-addons";
@@ -44,6 +44,7 @@ internal static class RootCommandLine
             InspectCommand.Create(),
             RootsCommand.Create(),
             ListCommand.Create(),
+            UndoCommand.Create(),
         };
         root.SetAction(result => AppLauncher.Run(
             new LaunchOptions

@@ -34,7 +34,10 @@ public sealed class PackRestorer
     internal Action<string>? Checkpoint { get; init; }
 
     /// <summary>The newest change that can be undone now, of those that touched a pack with one of <paramref name="uuids"/> (of all, when null).</summary>
-    public UndoEntry? Undoable(IReadOnlyCollection<Guid>? uuids = null) => Undoable(InstalledPackIndex.Scan(GamesFolder, log: null), uuids).Entry;
+    public UndoEntry? Undoable(IReadOnlyCollection<Guid>? uuids = null) => Undoable(InstalledPackIndex.Scan(GamesFolder, log: null), uuids);
+
+    /// <summary>As <see cref="Undoable(IReadOnlyCollection{Guid}?)"/>, with the games folder as <paramref name="index"/> found it.</summary>
+    public UndoEntry? Undoable(InstalledPackIndex index, IReadOnlyCollection<Guid>? uuids) => Newest(index, uuids).Entry;
 
     /// <summary>Undoes the newest change that can be undone now, of those that touched a pack with one of <paramref name="uuids"/> (of all, when null).</summary>
     /// <returns>The change undone.</returns>
@@ -44,7 +47,7 @@ public sealed class PackRestorer
 
     private UndoEntry UndoLocked(InstallStaging staging, IReadOnlyCollection<Guid>? uuids, CancellationToken cancellation)
     {
-        var (entry, problem) = Undoable(InstalledPackIndex.Scan(GamesFolder, _log), uuids);
+        var (entry, problem) = Newest(InstalledPackIndex.Scan(GamesFolder, _log), uuids);
         if (entry is null)
         {
             throw new PackInstallException(InstallFailureReason.NothingToUndo, problem ?? $"there is nothing to undo in {GamesFolder}");
@@ -82,7 +85,7 @@ public sealed class PackRestorer
     }
 
     /// <summary>The newest entry that concerns <paramref name="uuids"/> and can be undone; else why the newest such entry cannot be, if there is one.</summary>
-    private (UndoEntry? Entry, string? Problem) Undoable(InstalledPackIndex index, IReadOnlyCollection<Guid>? uuids)
+    private (UndoEntry? Entry, string? Problem) Newest(InstalledPackIndex index, IReadOnlyCollection<Guid>? uuids)
     {
         string? first = null;
         foreach (var entry in _undo.Entries(GamesFolder).Where(e => GamesTarget.SamePath(e.Record.GamesFolder, GamesFolder)))
