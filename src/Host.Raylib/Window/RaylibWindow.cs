@@ -172,6 +172,10 @@ public sealed class RaylibWindow : IDisposable
         {
             _focused = focused;
             _mustDraw = true;
+            if (focused)
+            {
+                host.RegainFocus();
+            }
         }
     }
 
