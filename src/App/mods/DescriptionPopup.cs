@@ -1,3 +1,5 @@
+using System.Numerics;
+using GameHost.UI;
 using GameHost.UI.Controls;
 using GameHost.UI.Layout;
 
@@ -33,6 +35,11 @@ public class DescriptionPopup : BasePopup
 
     private InstalledMods? installedMods;
 
+    // The undo button stands left of the remove button, and in its place while that is hidden.
+    private Vector2 undoPlace;
+
+    private Vector2 removePlace;
+
     /// <summary>The click sound, then the windows manager goes back, offering an interstitial first.</summary>
     public override void OnCloseEvent()
     {
@@ -50,6 +57,8 @@ public class DescriptionPopup : BasePopup
         installModManuallyButton?.OnClick.AddListener(InstallAppManually);
         removeButton?.OnClick.AddListener(RemoveMod);
         undoButton?.OnClick.AddListener(UndoMod);
+        undoPlace = undoButton?.GetComponent<RectTransform>()?.AnchoredPosition ?? default;
+        removePlace = removeButton?.GetComponent<RectTransform>()?.AnchoredPosition ?? default;
     }
 
     protected override void OnEnable()
@@ -131,13 +140,19 @@ public class DescriptionPopup : BasePopup
             }
         }
 
-        foreach (var (button, shown) in new[] { (removeButton, state?.IsInstalled == true), (undoButton, state?.CanUndo == true) })
+        var removable = state?.IsInstalled == true;
+        foreach (var (button, shown) in new[] { (removeButton, removable), (undoButton, state?.CanUndo == true) })
         {
             if (button is not null)
             {
                 button.SceneObject.SetActive(shown);
                 button.Interactable = mods.Changing is null;
             }
+        }
+
+        if (undoButton?.GetComponent<RectTransform>() is { } undoRect)
+        {
+            undoRect.AnchoredPosition = removable ? undoPlace : removePlace;
         }
     }
 

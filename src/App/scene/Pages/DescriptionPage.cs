@@ -25,7 +25,7 @@ public static class DescriptionPage
 
     private const float InstalledRowHeight = 44;
 
-    private const float SmallButtonWidth = 116;
+    private const float SmallButtonWidth = 104;
 
     public static UiPage Build(SceneObject parent, int id, CatalogueEntry mod, Sprite picture)
     {
@@ -65,9 +65,9 @@ public static class DescriptionPage
         var mark = Labels.Label(
             root, "installedMark", Placement.Bottom(installedFrom, markWidth, InstalledRowHeight, (markWidth - RowWidth) / 2), "not_installed_mark", TypeScale.Caption, Palette.TextMuted, Alignment.MiddleLeft);
         var undo = Buttons.Button(
-            root, "undoButton", Placement.Bottom(installedFrom, SmallButtonWidth, InstalledRowHeight, (RowWidth / 2) - (1.5f * SmallButtonWidth) - 8), "undo_button", ButtonStyle.Secondary, TypeScale.Body);
+            root, "undoButton", Placement.Bottom(installedFrom, SmallButtonWidth, InstalledRowHeight, (RowWidth / 2) - (1.5f * SmallButtonWidth) - 8), "undo_button", ButtonStyle.Secondary, TypeScale.Caption);
         var remove = Buttons.Button(
-            root, "removeButton", Placement.Bottom(installedFrom, SmallButtonWidth, InstalledRowHeight, (RowWidth - SmallButtonWidth) / 2), "remove_button", ButtonStyle.Secondary, TypeScale.Body);
+            root, "removeButton", Placement.Bottom(installedFrom, SmallButtonWidth, InstalledRowHeight, (RowWidth - SmallButtonWidth) / 2), "remove_button", ButtonStyle.Secondary, TypeScale.Caption);
 
         page.content = area.ToTop;
         root.AddComponent<DescriptionPopup>(p =>
