@@ -77,21 +77,10 @@ public sealed partial class Host : IDisposable
 
         IsQuitting = true;
         Log.Info("Quitting.");
-        SavePreferencesOnExit();
-        Shell.Quit();
-    }
 
-    /// <summary>Saves preferences left unsaved; a failure is logged, not thrown, since the app is ending anyway.</summary>
-    public void SavePreferencesOnExit()
-    {
-        try
-        {
-            Preferences.SaveIfChanged();
-        }
-        catch (IOException)
-        {
-            // PreferencesStore has already written the error to the host log.
-        }
+        // A failure is in the host log already; the app is ending anyway.
+        Preferences.SaveIfChanged();
+        Shell.Quit();
     }
 
     public void Dispose()

@@ -46,6 +46,11 @@ public class SupportedVersionsPopup : BasePopup
     /// <summary>The click sound, then the windows manager goes back to the description page.</summary>
     public override void OnCloseEvent()
     {
+        if (IsButtonsBlocked)
+        {
+            return;
+        }
+
         base.OnCloseEvent();
         windowsManager?.HideSupportedVersionsPopup();
     }
@@ -73,8 +78,15 @@ public class SupportedVersionsPopup : BasePopup
     private static MinecraftPlugin Bridge =>
         MinecraftPlugin.Instance ?? throw new InvalidOperationException("The mod installer bridge could not be made.");
 
+    // Like the close, OK waits for the popup's animation: a tap while it slides out under the coming result popup
+    // would put a second saving popup next to that result.
     private void OnOkButtonClick()
     {
+        if (IsButtonsBlocked)
+        {
+            return;
+        }
+
         var model = Model;
         if (model.isAuto)
         {

@@ -14,7 +14,7 @@ namespace App.Scene;
 public static class AppStartup
 {
     /// <summary>
-    /// Starts the app in <paramref name="host"/>: the device side with the games folders and the player's remembered
+    /// Starts the app in <paramref name="host"/>: the notice for settings that cannot be saved, the device side with the games folders and the player's remembered
     /// choice among them, both ad networks, the bootstrap as a run-on-load hook, the UI and the tweening, the start
     /// language, then the first scene.
     /// </summary>
@@ -25,6 +25,7 @@ public static class AppStartup
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(options);
         SetLanguage(options.Language);
+        SettingsNotice.Watch(host);
         var games = new GamesTarget(options.GameFolders, options.GamesFolder, host.Preferences.GetString(GamesTarget.ChoiceKey));
         if (games.Folder is { } gamesFolder && Directory.Exists(gamesFolder))
         {

@@ -33,7 +33,8 @@ public class UiPage : Component
 
     private CanvasGroup? canvas;
 
-    // Nothing in the app sets this; Back honours it and the show paths clear it, so a scene-driven hide can.
+    // Set while the page plays its hide animation on the way to the page shown over it: going back from it then
+    // would leave that page to appear over whatever the back step showed.
     private bool isHiding;
 
     // The visible pages that hold the back key.
@@ -50,6 +51,12 @@ public class UiPage : Component
     static UiPage() => ProcessStatics.OnReset(backKeyHolders.Clear);
 
     public bool WithBanner => withBanner;
+
+    /// <summary>
+    /// The page this one was last shown on top of, left visible under it (on top, or directly over the active page);
+    /// null when showing it hid the page it went over, or it was never shown.
+    /// </summary>
+    public UiPage? ShownOnTopOf { get; private set; }
 
     /// <summary>
     /// Shows this page over the active page. Unless <paramref name="withoutHide"/>, the active page is first
@@ -71,11 +78,16 @@ public class UiPage : Component
             return;
         }
 
+        active.isHiding = true;
         active.AnimateHideThis(() => ShowThisInternal(active));
     }
 
     /// <summary>Banner by <see cref="withBanner"/>, then visible; the history, the active page and the previous page stay as they are.</summary>
-    public void ShowThisDirectly() => Show();
+    public void ShowThisDirectly()
+    {
+        ShownOnTopOf = UiPageController.ActiveNow == this ? null : UiPageController.ActiveNow;
+        Show();
+    }
 
     /// <summary>Hides the page; nothing else changes.</summary>
     public void HideThis() => Hide();
@@ -203,6 +215,11 @@ public class UiPage : Component
 
     private void ShowThisInternal(UiPage? page, bool withoutHide = false)
     {
+        if (page is not null)
+        {
+            page.isHiding = false;
+        }
+
         uiPageController?.Show(this);
         if (page is not null && page != this)
         {
@@ -212,6 +229,7 @@ public class UiPage : Component
             }
 
             hide = page;
+            ShownOnTopOf = withoutHide ? page : null;
         }
 
         ShowOperation();

@@ -34,6 +34,8 @@ public static class RootsCommand
             return 1;
         }
 
+        // As before every command: what an install cut short left in the target is put right before it is counted.
+        PackInstaller.Recover(folder, error.WriteLine);
         foreach (var found in target.Folders)
         {
             var mark = GamesTarget.SamePath(found.Path, folder) ? "*" : " ";

@@ -21,11 +21,17 @@ internal static class AppComposition
         {
             GamesFolder = options.GamesDir,
             GameFolders = GameFolderLocator.ForCurrentUser().Scan(),
-            FolderPicker = options.FolderChooser,
+            FolderPicker = FolderChooserFor(options),
             Ads = AdProfileNames.Parse(options.Ads),
-            AdSeed = options.AdsSeed,
+            // A monkey run is repeated by its seed alone unless the ads are given one of their own.
+            AdSeed = options.AdsSeed ?? options.Monkey?.Seed,
             Language = options.Lang,
             Scene = new FirstSceneOptions { IncludeTestPacks = options.TestPacks },
         });
     }
+
+    // The monkey taps at random: it must never leave a real folder chooser open, so unless one is named, the chooser is
+    // a program that declines at once (exit 1 counts as cancelled).
+    private static string? FolderChooserFor(LaunchOptions options) =>
+        options.Monkey is not null && options.FolderChooser is null ? "false" : options.FolderChooser;
 }

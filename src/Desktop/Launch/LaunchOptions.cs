@@ -1,3 +1,4 @@
+using Desktop.Monkey;
 using DevicePlatform.Ads.Simulation;
 using GameHost.Logging;
 
@@ -33,6 +34,9 @@ internal sealed record LaunchOptions
 
     /// <summary>The least level of the lines written to the console and the log file.</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Information;
+
+    /// <summary>Random real actions with invariant checks instead of a user or a script; null for none.</summary>
+    public MonkeyPlan? Monkey { get; init; }
 
     /// <summary>The first scene: the app's own, or the small built-in demo scene that window checks load.</summary>
     public string Scene { get; init; } = SceneNames.App;

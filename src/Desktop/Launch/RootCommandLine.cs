@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Desktop.Commands;
+using Desktop.Monkey;
 using DevicePlatform.Ads.Simulation;
 using GameHost.Logging;
 using GameHost.Storage;
@@ -31,6 +32,21 @@ internal static class RootCommandLine
         var opener = new Option<string?>("--opener") { Description = "The program that opens files and addresses, instead of the system's handler" };
         var folderChooser = new Option<string?>("--folder-chooser") { Description = "The program that asks for a folder (it prints the folder it was given), instead of the system's chooser" };
         var script = new Option<string?>("--script") { Description = "Run the automation commands of FILE, then quit; exit code 0 only if all passed" };
+        var monkey = new Option<MonkeyPlan?>("--monkey")
+        {
+            Description = "Drive the app with random real actions from SEED (STEPS of them, 200 by default), checking its invariants after each; one summary line, exit code 0 only without a violation",
+            HelpName = "SEED[:STEPS]",
+            CustomParser = result =>
+            {
+                var plan = MonkeyPlan.Parse(result.Tokens[0].Value, out var problem);
+                if (problem is not null)
+                {
+                    result.AddError($"--monkey: {problem}");
+                }
+
+                return plan;
+            },
+        };
         var scene = new Option<string>("--scene") { Hidden = true, DefaultValueFactory = _ => SceneNames.App };
         scene.AcceptOnlyFromAmong(SceneNames.App, SceneNames.Demo);
         var logLevel = new Option<string>("--log-level") { Description = "The least level of the log's lines: debug adds the app's step traces", DefaultValueFactory = _ => "info" };
@@ -39,7 +55,7 @@ internal static class RootCommandLine
 
         var root = new RootCommand("Installs add-on packs into the game, in a native window")
         {
-            dataDir, gamesDir, headless, ads, adsSeed, lang, opener, folderChooser, script, logLevel, scene, testPacks,
+            dataDir, gamesDir, headless, ads, adsSeed, lang, opener, folderChooser, script, monkey, logLevel, scene, testPacks,
             InstallCommand.Create(),
             InspectCommand.Create(),
             RootsCommand.Create(),
@@ -59,6 +75,7 @@ internal static class RootCommandLine
                 FolderChooser = result.GetValue(folderChooser),
                 Script = result.GetValue(script),
                 LogLevel = s_logLevels[result.GetValue(logLevel)!],
+                Monkey = result.GetValue(monkey),
                 Scene = result.GetValue(scene)!,
                 TestPacks = result.GetValue(testPacks),
             },

@@ -20,23 +20,21 @@ public sealed class FolderPicker(string? program = null)
     /// <summary>Shows the chooser and waits for the player; call it off the main thread.</summary>
     public FolderPick Pick(string title)
     {
-        var failures = new List<string>();
+        var tried = new List<string>();
         foreach (var start in Choosers(title))
         {
             try
             {
                 return Run(start);
             }
-            catch (Win32Exception e)
+            catch (Win32Exception)
             {
                 // Not installed: try the next one.
-                failures.Add($"{start.FileName}: {e.Message}");
+                tried.Add(start.FileName);
             }
         }
 
-        return new FolderPick(null, failures.Count == 0
-            ? "this system has no folder chooser the app knows"
-            : $"no folder chooser could be started ({string.Join("; ", failures)})");
+        return new FolderPick(null, $"{string.Join(" or ", tried)} could not be started; install one, or start the app with --games-dir DIR");
     }
 
     private static FolderPick Run(ProcessStartInfo start)
@@ -49,8 +47,15 @@ public sealed class FolderPicker(string? program = null)
         {
             0 when output.Length > 0 => new FolderPick(output.Split('\n')[0].Trim()),
             0 or 1 => FolderPick.Cancelled,
-            var code => new FolderPick(null, $"{start.FileName} ended with exit code {code}: {error.Result.Trim()}"),
+            var code => new FolderPick(null, $"{start.FileName} ended with exit code {code}: {FirstLine(error.Result)}"),
         };
+    }
+
+    // A chooser's error output can run long; the first line says what happened.
+    private static string FirstLine(string text)
+    {
+        var line = text.Trim().Split('\n')[0].Trim();
+        return line.Length <= 120 ? line : line[..120] + "…";
     }
 
     private IEnumerable<ProcessStartInfo> Choosers(string title)

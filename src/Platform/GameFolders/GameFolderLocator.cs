@@ -7,7 +7,7 @@ namespace DevicePlatform.GameFolders;
 /// </summary>
 public sealed class GameFolderLocator(UserFolders user)
 {
-    public const string FlatpakAppId = "io.mrarm.mcpelauncher";
+    private const string FlatpakAppId = "io.mrarm.mcpelauncher";
 
     private const string LauncherFolderName = "mcpelauncher";
 

@@ -5,7 +5,7 @@ namespace DevicePlatform.GameFolders;
 /// version it plays and, when dataDirCustom is set, its own data folder in dataDir; [General] names the selected one.
 /// The launcher's "Default" profile is there even when the file does not mention it.
 /// </summary>
-public sealed record LauncherProfiles(IReadOnlyList<LauncherProfile> Profiles, string Selected)
+internal sealed record LauncherProfiles(IReadOnlyList<LauncherProfile> Profiles, string Selected)
 {
     public const string DefaultProfile = "Default";
 

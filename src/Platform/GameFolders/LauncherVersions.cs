@@ -8,7 +8,7 @@ namespace DevicePlatform.GameFolders;
 /// the version's name ("1.20.80.05") and its version codes. A profile plays the newest one ("googleplay"), one
 /// locked by code ("lock 972008005") or one locked by folder ("dir 1.20.80.05").
 /// </summary>
-public sealed class LauncherVersions
+internal sealed class LauncherVersions
 {
     private readonly IReadOnlyList<InstalledVersion> _installed;
 

@@ -9,7 +9,7 @@ namespace DevicePlatform.GameFolders;
 /// [General], and a value may be quoted and carry backslash escapes. Only texts are read; lists and variants come
 /// back as written.
 /// </summary>
-public sealed class QtSettingsFile
+internal sealed class QtSettingsFile
 {
     // The section that holds the keys outside any group; a group that is itself called General is written %General.
     private const string TopLevelSection = "General";

@@ -29,7 +29,8 @@ public sealed record UserFolders(string? AppData, string? LocalAppData, string? 
             return new UserFolders(null, null, null, null, []);
         }
 
-        var home = Environment.GetEnvironmentVariable("HOME");
+        // The runtime reads $HOME, or the user's entry in the password database when it is unset or empty.
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return new UserFolders(null, null, Environment.GetEnvironmentVariable("XDG_DATA_HOME"), home, []);
     }
 

@@ -10,7 +10,7 @@ namespace DevicePlatform.GameFolders;
 /// version. The package version writes the game's patch number times a hundred plus the hotfix in its third
 /// field: 1.21.8001.0 is 1.21.80.
 /// </summary>
-public static class WindowsGamePackage
+internal static class WindowsGamePackage
 {
     public const string ReleaseTitle = "Minecraft for Windows";
 

@@ -116,6 +116,24 @@ public sealed class SupportedVersionsPopupTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Ok_and_cancel_do_nothing_while_the_popup_slides_in_or_out(bool isAuto)
+    {
+        Show(isAuto);
+
+        // Hiding blocks the buttons until the slide ends, as showing does.
+        _popup.Hide(null);
+        _popup.okButton!.Press();
+        _popup.cancelButton!.Press();
+        _test.Host.StepFor(0.5);
+
+        Assert.Empty(Calls);
+        Assert.Empty(_plugin.ArgsOf("ApplyMod"));
+        Assert.Equal(0, _services.Sounds.Clicks);
+    }
+
+    [Theory]
     [InlineData("cancelButton")]
     [InlineData("closeButton")]
     public void Cancel_and_close_click_and_go_back_without_installing(string button)

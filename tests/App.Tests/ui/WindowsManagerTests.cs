@@ -196,6 +196,20 @@ public sealed class WindowsManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_rewarded_answer_that_comes_after_the_watch_ad_popup_was_asked_for_again_opens_the_mod_list_without_it()
+    {
+        var w = StartAtMainMenu();
+        w.Windows.ShowWatchAdPopup();
+
+        w.Windows.ShowModSelectionMenu();
+        w.Settle();
+
+        Assert.False(w.WatchAd.Visible);
+        Assert.False(w.MainMenu.Visible);
+        Assert.True(w.ModSelection.Visible);
+    }
+
+    [Fact]
     public void The_watch_ad_popup_shows_directly_so_the_mod_list_hides_the_main_menu_under_it()
     {
         var w = StartAtMainMenu();
@@ -258,7 +272,7 @@ public sealed class WindowsManagerTests : IDisposable
     }
 
     [Fact]
-    public void After_the_result_popup_closes_the_versions_popup_is_visible_while_the_closed_result_page_is_active()
+    public void After_the_result_popup_closes_the_versions_popup_is_visible_and_the_next_saving_popup_goes_back_to_it()
     {
         var w = StartAtVersionsPopup();
         w.Windows.ShowSavingPopup();
@@ -278,10 +292,14 @@ public sealed class WindowsManagerTests : IDisposable
         Assert.Equal(before, w.Scene.History.Count);
         Assert.Equal(["SupportedVersionsPopup", "SavingPopup", "SupportedVersionsPopup", "SaveResultPopup"], w.Scene.History[^4..]);
 
-        // A second manual install: the saving popup goes back to the closed result page.
+        // A second manual install: the saving popup goes on top of the versions popup it covers and back to it, so
+        // the closed result page does not come back with its old text.
         w.Windows.ShowSavingPopup();
+        Assert.Same(w.Versions.Page, w.Saving.Page.ShownOnTopOf);
         w.Windows.HideSavingPopup();
-        Assert.True(w.Result.Visible);
+        Assert.False(w.Result.Visible);
+        Assert.True(w.Versions.Visible);
+        Assert.Equal("SupportedVersionsPopup", PageScene.Active);
     }
 
     [Fact]

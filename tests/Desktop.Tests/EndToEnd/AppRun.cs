@@ -5,7 +5,7 @@ namespace Desktop.Tests.EndToEnd;
 /// <summary>
 /// The built executable, run headless on a script in fresh temp folders: a persistent data folder and a games
 /// folder that outlive single runs, so a second start sees what the first one left. Each run gets the options
-/// given here, the script, and a recording opener in place of the system's handler. Run in a fake home, the app
+/// given here, the script (or the monkey), and a recording opener in place of the system's handler. Run in a fake home, the app
 /// is given no games folder and finds the game's folders there instead.
 /// </summary>
 internal sealed class AppRun : IDisposable
@@ -38,11 +38,19 @@ internal sealed class AppRun : IDisposable
     {
         var scriptFile = _folder.Combine($"run{++_runs}.script");
         File.WriteAllText(scriptFile, script);
+        return Launch(ads, ["--script", scriptFile, .. options]);
+    }
+
+    /// <summary>Lets the monkey drive the app with the ad profile, for <c>--monkey</c> <paramref name="plan"/>.</summary>
+    public AppRunResult RunMonkey(string ads, string plan) => Launch(ads, ["--monkey", plan]);
+
+    private AppRunResult Launch(string ads, string[] options)
+    {
         var logBefore = File.Exists(LogFile) ? File.ReadAllText(LogFile).Length : 0;
 
         string[] games = _home is null ? ["--games-dir", GamesFolder] : [];
         var run = ExecutableRun.Of(
-            ["--headless", "--ads", ads, "--data-dir", DataFolder, .. games, "--opener", Opener.Program, "--script", scriptFile, .. options],
+            ["--headless", "--ads", ads, "--data-dir", DataFolder, .. games, "--opener", Opener.Program, .. options],
             _home?.Environment);
 
         var log = File.Exists(LogFile) ? File.ReadAllText(LogFile)[logBefore..] : "";

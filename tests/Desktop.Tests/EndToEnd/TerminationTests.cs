@@ -24,7 +24,7 @@ public sealed class TerminationTests : IDisposable
         var error = app.StandardError.ReadToEndAsync();
         var log = Path.Combine(dataFolder, "logs", "host.log");
 
-        // The app core writes the sound setting at start without saving it; only a normal quit saves it.
+        // Once the scene runs, the app core has written and saved the sound setting; the quit must leave that file whole.
         var deadline = Stopwatch.StartNew();
         while (!(File.Exists(log) && File.ReadAllText(log).Contains("Registered: MCPE_Varnoth.UiPageController", StringComparison.Ordinal)))
         {

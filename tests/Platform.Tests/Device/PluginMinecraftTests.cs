@@ -47,7 +47,7 @@ public sealed class PluginMinecraftTests : IDisposable
         device.StepUntil(() => callback.Reports.Count == 1);
 
         var other = device.OtherGamesFolder;
-        Assert.True(device.Activity.Games.Choose(other).IsTaken);
+        Assert.Equal(DevicePlatform.GameFolders.FolderChoiceProblem.None, device.Activity.Games.Choose(other).Problem);
         plugin.CallStatic("ApplyMod", ResourcePack("second.mcpack"), "Second", "com.example.app.provider");
         device.StepUntil(() => callback.Reports.Count == 2);
 

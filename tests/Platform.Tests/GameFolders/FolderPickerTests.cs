@@ -10,17 +10,7 @@ public sealed class FolderPickerTests : IDisposable
 
     public void Dispose() => _temp.Dispose();
 
-    private string Chooser(string body)
-    {
-        var path = _temp.File("chooser.sh");
-        File.WriteAllText(path, "#!/bin/sh\n" + body + "\n");
-        if (!OperatingSystem.IsWindows())
-        {
-            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        }
-
-        return path;
-    }
+    private string Chooser(string body) => ShellScript.Write(_temp.File("chooser.sh"), body);
 
     [Fact]
     public void The_folder_the_chooser_prints_is_the_pick_and_the_title_is_its_argument()
@@ -53,6 +43,6 @@ public sealed class FolderPickerTests : IDisposable
         var pick = new FolderPicker(missing).Pick("title");
 
         Assert.Null(pick.Folder);
-        Assert.StartsWith($"no folder chooser could be started ({missing}: ", pick.Failure);
+        Assert.Equal($"{missing} could not be started; install one, or start the app with --games-dir DIR", pick.Failure);
     }
 }
