@@ -28,7 +28,7 @@ try
     if (remove)
     {
         var packs = PackInspector.Inspect(file).Packs.Select(p => p.Manifest).OfType<PackManifest>().ToList();
-        new PackRemover(games, new UndoStore(games + ".data"), log) { Checkpoint = checkpoint }.Remove(packs, name);
+        new InstalledPacks(games, new UndoStore(games + ".data"), log) { Checkpoint = checkpoint }.Remove(packs, name);
     }
     else
     {

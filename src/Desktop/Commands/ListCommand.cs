@@ -1,8 +1,6 @@
 using System.CommandLine;
-using Desktop.Launch;
 using DevicePlatform.GameFolders;
 using DevicePlatform.Packs;
-using GameHost.Storage;
 
 namespace Desktop.Commands;
 
@@ -11,13 +9,9 @@ public static class ListCommand
 {
     public static Command Create()
     {
-        var gamesDir = new Option<string?>("--games-dir") { Description = "The game's com.mojang folder (default: the one chosen in the app, or detected)" };
-        var dataDir = new Option<string?>("--data-dir") { Description = "The app's data folder, where the folder chosen in it is remembered" };
-        var command = new Command("list", "List the packs installed in the game's com.mojang folder") { gamesDir, dataDir };
-        command.SetAction(result => Run(
-            GamesTarget.ForCurrentUser(result.GetValue(gamesDir), result.GetValue(dataDir) ?? AppFolders.DefaultPersistentDataFolder(RootCommandLine.AppName)),
-            result.InvocationConfiguration.Output,
-            result.InvocationConfiguration.Error));
+        var options = new GamesFolderOptions("where the folder chosen in it is remembered");
+        var command = new Command("list", "List the packs installed in the game's com.mojang folder") { options.GamesDir, options.DataDir };
+        command.SetAction(result => Run(options.Target(result), result.InvocationConfiguration.Output, result.InvocationConfiguration.Error));
         return command;
     }
 

@@ -21,19 +21,19 @@ internal sealed class InstalledPackCalls
     {
         var folder = activity.HasGamesFolder ? activity.GamesFolder! : null;
         var index = folder is null ? null : InstalledPackIndex.Scan(folder, log: null);
-        var restorer = folder is null ? null : new PackRestorer(folder, UndoStoreOf(activity));
-        return [.. packFiles.Select(file => Row(file, index, restorer))];
+        var installed = folder is null ? null : new InstalledPacks(folder, UndoStoreOf(activity));
+        return [.. packFiles.Select(file => Row(file, index, installed))];
     }
 
     /// <summary>Removes the packs of <paramref name="packFile"/>; <paramref name="label"/> names them for people.</summary>
     public PackChange Remove(DeviceActivity activity, string packFile, string label) =>
-        Run(activity, folder => new PackRemover(folder, UndoStoreOf(activity), activity.Host.Log.Info).Remove(PacksOf(packFile) ?? [], label));
+        Run(activity, folder => new InstalledPacks(folder, UndoStoreOf(activity), activity.Host.Log.Info).Remove(PacksOf(packFile) ?? [], label));
 
     /// <summary>Undoes the newest change of the packs of <paramref name="packFile"/>.</summary>
     public PackChange Undo(DeviceActivity activity, string packFile) =>
-        Run(activity, folder => new PackRestorer(folder, UndoStoreOf(activity), activity.Host.Log.Info).UndoLatest(Uuids(PacksOf(packFile) ?? [])));
+        Run(activity, folder => new InstalledPacks(folder, UndoStoreOf(activity), activity.Host.Log.Info).UndoLatest(Uuids(PacksOf(packFile) ?? [])));
 
-    private string[] Row(string packFile, InstalledPackIndex? index, PackRestorer? restorer)
+    private string[] Row(string packFile, InstalledPackIndex? index, InstalledPacks? installed)
     {
         var packs = PacksOf(packFile);
         if (packs is null || PackFileState.Of(packs, index ?? new InstalledPackIndex()) is not { } state)
@@ -41,7 +41,7 @@ internal sealed class InstalledPackCalls
             return [];
         }
 
-        var undoable = index is not null && restorer?.Undoable(index, Uuids(packs)) is not null;
+        var undoable = index is not null && installed?.Undoable(index, Uuids(packs)) is not null;
         return [state.State.ToString(), state.InstalledVersion?.ToString() ?? "", state.FileVersion.ToString(), undoable ? "undo" : ""];
     }
 

@@ -105,7 +105,7 @@ public sealed class PackInstaller
         return installed;
     }
 
-    /// <summary>Keeps the packs an install replaced, with what it added beside them, so that <see cref="PackRestorer"/> can put them back.</summary>
+    /// <summary>Keeps the packs an install replaced, with what it added beside them, so that <see cref="InstalledPacks"/> can put them back.</summary>
     private void KeepReplaced(string name, List<InstalledPack> installed, List<JournalMove> moves, InstalledPackIndex index)
     {
         if (Undo is null || !moves.Any(m => m.Replaces))

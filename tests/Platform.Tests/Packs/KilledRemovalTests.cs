@@ -1,5 +1,4 @@
 using DevicePlatform.Packs;
-using Platform.Tests.InstallChild;
 using TestSupport;
 
 namespace Platform.Tests.Packs;
@@ -28,7 +27,7 @@ public sealed class KilledRemovalTests : IDisposable
     {
         var games = OldAddOn.Games(_temp);
         var kept = FolderSnapshot.Take(games);
-        new PackRemover(games).Remove(PackInspector.Inspect(_file).Packs.Select(p => p.Manifest!).ToList(), "Mobs");
+        new InstalledPacks(games, new UndoStore(games + ".data")).Remove(PackInspector.Inspect(_file).Packs.Select(p => p.Manifest!).ToList(), "Mobs");
         var removed = FolderSnapshot.Take(games);
         var steps = await StepsAsync(failAt);
         Assert.Contains(FailingStep, steps);
@@ -45,27 +44,12 @@ public sealed class KilledRemovalTests : IDisposable
         }
     }
 
-    private async Task<List<string>> StepsAsync(string? failAt)
-    {
-        using var child = new InstallChildProcess(OldAddOn.Games(_temp), _file, "Mobs", failAt: failAt, remove: true);
-        if (await child.FinishAsync() != (failAt == null ? 0 : 1))
-        {
-            Assert.Fail(child.Describe());
-        }
-
-        return child.Steps;
-    }
+    private Task<List<string>> StepsAsync(string? failAt) => InstallChildProcess.StepsAsync(OldAddOn.Games(_temp), _file, "Mobs", failAt, remove: true);
 
     private async Task<string> KilledAtAsync(string step, string? failAt)
     {
         var games = OldAddOn.Games(_temp);
-        using var child = new InstallChildProcess(games, _file, "Mobs", step, failAt, remove: true);
-        if (!await child.ReadUntilAsync(ChildLines.Stopped))
-        {
-            Assert.Fail($"the child never reached {step}: {child.Describe()}");
-        }
-
-        await child.KillAsync();
+        await InstallChildProcess.KillAtAsync(games, _file, "Mobs", step, failAt, remove: true);
         return games;
     }
 

@@ -31,7 +31,7 @@ public sealed class RemoveAndUndoTests : IDisposable
     {
         var before = FolderSnapshot.Take(_games);
 
-        var removed = new PackRemover(_games, _store).Remove(ManifestsOf(AddOn("1.0.0")), "Mobs");
+        var removed = new InstalledPacks(_games, _store).Remove(ManifestsOf(AddOn("1.0.0")), "Mobs");
 
         Assert.Equal(
             [Path.Combine(_games, "behavior_packs", "Mobs"), Path.Combine(_games, "resource_packs", "Mobs")],
@@ -40,12 +40,12 @@ public sealed class RemoveAndUndoTests : IDisposable
         Assert.DoesNotContain(after.Keys, k => k.StartsWith("behavior_packs/Mobs", StringComparison.Ordinal) || k.StartsWith("resource_packs/Mobs", StringComparison.Ordinal));
         Assert.Equal(before.Where(e => !e.Key.Contains("/Mobs", StringComparison.Ordinal)), after);
 
-        var undone = new PackRestorer(_games, _store).UndoLatest();
+        var undone = new InstalledPacks(_games, _store).UndoLatest();
 
         Assert.Equal(UndoChange.Removal, undone.Record.Change);
         Assert.Equal(before, FolderSnapshot.Take(_games));
         Assert.Empty(_store.Entries(_games));
-        Assert.Null(new PackRestorer(_games, _store).Undoable());
+        Assert.Null(new InstalledPacks(_games, _store).Undoable());
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public sealed class RemoveAndUndoTests : IDisposable
             [("1.0.0", "2.0.0"), ("1.0.0", "2.0.0"), (null, "2.0.0")],
             entry.Record.Packs.Select(p => (p.Before?.ToString(), p.After?.ToString())));
 
-        new PackRestorer(_games, _store).UndoLatest();
+        new InstalledPacks(_games, _store).UndoLatest();
 
         Assert.Equal(before, FolderSnapshot.Take(_games));
         Assert.Empty(_store.Entries(_games));
@@ -84,20 +84,20 @@ public sealed class RemoveAndUndoTests : IDisposable
         }
         else
         {
-            new PackRemover(_games, _store).Remove(ManifestsOf(AddOn("1.0.0")), "Mobs");
+            new InstalledPacks(_games, _store).Remove(ManifestsOf(AddOn("1.0.0")), "Mobs");
             var folder = Directory.CreateDirectory(Path.Combine(_games, "resource_packs", change == "folder taken" ? "Mobs" : "Mobs again")).FullName;
             File.WriteAllText(Path.Combine(folder, "manifest.json"), Manifests.Of(change == "folder taken" ? AddedUuid : Manifests.ResourceUuid));
         }
 
         var before = FolderSnapshot.Take(_games);
-        var restorer = new PackRestorer(_games, _store);
+        var installed = new InstalledPacks(_games, _store);
 
-        var refused = Assert.Throws<PackInstallException>(() => restorer.UndoLatest());
+        var refused = Assert.Throws<PackInstallException>(() => installed.UndoLatest());
 
         Assert.Equal(InstallFailureReason.NothingToUndo, refused.Reason);
         Assert.StartsWith("Mobs: the ", refused.Message);
         Assert.Contains("can no longer be undone", refused.Message);
-        Assert.Null(restorer.Undoable());
+        Assert.Null(installed.Undoable());
         Assert.Equal(before, FolderSnapshot.Take(_games));
         Assert.Single(_store.Entries(_games));
     }
@@ -105,7 +105,7 @@ public sealed class RemoveAndUndoTests : IDisposable
     [Fact]
     public void With_nothing_kept_undo_says_so()
     {
-        var refused = Assert.Throws<PackInstallException>(() => new PackRestorer(_games, _store).UndoLatest());
+        var refused = Assert.Throws<PackInstallException>(() => new InstalledPacks(_games, _store).UndoLatest());
 
         Assert.Equal(InstallFailureReason.NothingToUndo, refused.Reason);
         Assert.Equal($"there is nothing to undo in {_games}", refused.Message);
@@ -114,15 +114,14 @@ public sealed class RemoveAndUndoTests : IDisposable
     [Fact]
     public void Undo_picks_the_newest_change_of_the_packs_asked_about()
     {
-        var remover = new PackRemover(_games, _store);
-        remover.Remove(ManifestsOf(AddOn("1.0.0")), "Mobs");
-        remover.Remove([ManifestsOf(new ZipBuilder().Text("manifest.json", Manifests.Of(AddedUuid.Replace('2', '7'))).SaveTo(_temp.File("other.mcpack")))[0]], "Other");
-        var restorer = new PackRestorer(_games, _store);
+        var installed = new InstalledPacks(_games, _store);
+        installed.Remove(ManifestsOf(AddOn("1.0.0")), "Mobs");
+        installed.Remove([ManifestsOf(new ZipBuilder().Text("manifest.json", Manifests.Of(AddedUuid.Replace('2', '7'))).SaveTo(_temp.File("other.mcpack")))[0]], "Other");
 
-        Assert.Equal("Other", restorer.Undoable()?.Record.Label);
-        Assert.Equal("Mobs", restorer.Undoable([Guid.Parse(Manifests.ResourceUuid)])?.Record.Label);
+        Assert.Equal("Other", installed.Undoable()?.Record.Label);
+        Assert.Equal("Mobs", installed.Undoable([Guid.Parse(Manifests.ResourceUuid)])?.Record.Label);
 
-        restorer.UndoLatest([Guid.Parse(Manifests.BehaviorUuid)]);
+        installed.UndoLatest([Guid.Parse(Manifests.BehaviorUuid)]);
 
         Assert.Equal("1.0.0", InstalledVersion("behavior_packs/Mobs"));
         Assert.False(Directory.Exists(Path.Combine(_games, "resource_packs", "Other")));
@@ -134,21 +133,21 @@ public sealed class RemoveAndUndoTests : IDisposable
     {
         var packs = Enumerable.Range(0, 4).Select(i => InstallByHand($"Pack {i}", $"4{i}000000-0000-4000-8000-000000000000", bytes: 1000 * (i + 1))).ToList();
         var store = new UndoStore(_temp.Folder("small-data")) { MaxEntries = 2, MaxBytes = 5500 };
-        var remover = new PackRemover(_games, store, _log.Add);
+        var installed = new InstalledPacks(_games, store, _log.Add);
 
         foreach (var pack in packs)
         {
-            remover.Remove([pack], pack.Name);
+            installed.Remove([pack], pack.Name);
         }
 
         // Pack 3's 4 KB and pack 2's 3 KB (and their manifests) are more than 5.5 KB together; pack 3 alone fits.
         Assert.Equal(["Pack 3"], store.Entries(_games).Select(e => e.Record.Label));
-        remover.Remove([InstallByHand("Huge", "50000000-0000-4000-8000-000000000000", bytes: 6000)], "Huge");
+        installed.Remove([InstallByHand("Huge", "50000000-0000-4000-8000-000000000000", bytes: 6000)], "Huge");
         Assert.Equal(["Pack 3"], store.Entries(_games).Select(e => e.Record.Label));
         Assert.False(Directory.Exists(Path.Combine(_games, "resource_packs", "Huge")));
         Assert.Contains(_log, line => line.StartsWith("Huge: this change cannot be undone: what it replaced is", StringComparison.Ordinal));
 
-        remover.Remove([InstallByHand("Small", "60000000-0000-4000-8000-000000000000", bytes: 10)], "Small");
+        installed.Remove([InstallByHand("Small", "60000000-0000-4000-8000-000000000000", bytes: 10)], "Small");
         Assert.Equal(["Small", "Pack 3"], store.Entries(_games).Select(e => e.Record.Label));
     }
 
@@ -195,8 +194,8 @@ public sealed class RemoveAndUndoTests : IDisposable
             var before = FolderSnapshot.Take(_games);
             var store = new UndoStore(elsewhere);
 
-            new PackRemover(_games, store).Remove(ManifestsOf(AddOn("1.0.0")), "Mobs");
-            new PackRestorer(_games, store).UndoLatest();
+            new InstalledPacks(_games, store).Remove(ManifestsOf(AddOn("1.0.0")), "Mobs");
+            new InstalledPacks(_games, store).UndoLatest();
 
             Assert.Equal(before, FolderSnapshot.Take(_games));
             Assert.Equal("old.txt", new FileInfo(Path.Combine(pack, "link.txt")).LinkTarget);

@@ -3,22 +3,29 @@ using DevicePlatform.GameFolders;
 namespace DevicePlatform.Packs;
 
 /// <summary>
-/// Undoes the changes kept in the <see cref="UndoStore"/>: puts every pack folder back as it was before the change
-/// (a removed pack where it stood, a replaced one in place of its successor) and takes away the packs an install
-/// added beside them, in one journaled change. A change is undone only while the packs are as it left them.
+/// The packs installed in a games folder, as the player changes them: a pack file's packs removed, and the last
+/// installs and removals undone. A removal takes every folder that holds a pack with one of the file's uuids (copies a
+/// player made by hand too), so that an add-on's behavior and resource packs are never left half removed, and never a
+/// world. An undo puts every pack folder back as it was before the change (a removed pack where it stood, a replaced
+/// one in place of its successor) and takes away the packs an install added beside them, and is made only while the
+/// packs are as the change left them. Each change is one journaled change under the games folder's lock; what a change
+/// replaces or removes is kept in the <see cref="UndoStore"/>.
 /// </summary>
-public sealed class PackRestorer
+public sealed class InstalledPacks
 {
+    /// <summary>How the log line for each pack taken away starts.</summary>
+    public const string RemovedLogPrefix = "Removed ";
+
     /// <summary>How the log line for each pack put back starts.</summary>
     public const string RestoredLogPrefix = "Restored ";
 
     private readonly UndoStore _undo;
     private readonly Action<string>? _log;
 
-    /// <param name="gamesFolder">The com.mojang folder whose changes are undone.</param>
-    /// <param name="undo">Where the changes are kept.</param>
-    /// <param name="log">Hears one line per pack put back or taken away, and when it waits for another change of the folder.</param>
-    public PackRestorer(string gamesFolder, UndoStore undo, Action<string>? log = null)
+    /// <param name="gamesFolder">The com.mojang folder.</param>
+    /// <param name="undo">Where changes are kept for undoing.</param>
+    /// <param name="log">Hears one line per pack taken away or put back, and when a change waits for another one of the folder.</param>
+    public InstalledPacks(string gamesFolder, UndoStore undo, Action<string>? log = null)
     {
         GamesFolder = Path.GetFullPath(gamesFolder);
         _undo = undo;
@@ -27,11 +34,19 @@ public sealed class PackRestorer
 
     public string GamesFolder { get; }
 
-    /// <summary>How long an undo waits for another change of the same games folder to end.</summary>
+    /// <summary>How long a change waits for another change of the same games folder to end.</summary>
     public TimeSpan LockTimeout { get; init; } = TimeSpan.FromMinutes(2);
 
-    /// <summary>Hears the name of each step of the undo before it is made; tests stop a process there.</summary>
+    /// <summary>Hears the name of each step of a change before it is made; tests stop a process there.</summary>
     internal Action<string>? Checkpoint { get; init; }
+
+    /// <summary>Removes every installed pack that is one of <paramref name="packs"/> by uuid.</summary>
+    /// <param name="packs">The packs to remove, as a pack file's manifests name them.</param>
+    /// <param name="label">What is removed, in words for people (a mod's name): messages and the undo entry name it.</param>
+    /// <returns>The packs removed; none when none of them was installed.</returns>
+    /// <exception cref="PackInstallException">Nothing was removed; the message says why.</exception>
+    public IReadOnlyList<InstalledManifest> Remove(IReadOnlyList<PackManifest> packs, string label, CancellationToken cancellation = default) =>
+        GamesFolderChange.Run(GamesFolder, label, "remove packs from", LockTimeout, _log, cancellation, staging => RemoveLocked(staging, packs, label, cancellation));
 
     /// <summary>The newest change that can be undone now, of those that touched a pack with one of <paramref name="uuids"/> (of all, when null).</summary>
     public UndoEntry? Undoable(IReadOnlyCollection<Guid>? uuids = null) => Undoable(InstalledPackIndex.Scan(GamesFolder, log: null), uuids);
@@ -78,7 +93,7 @@ public sealed class PackRestorer
         {
             _log?.Invoke(packs[i].Before is { } before
                 ? $"{RestoredLogPrefix}{PackKindNames.Describe(packs[i].Kind)} \"{packs[i].Name}\" {before} into {targets[i]}"
-                : $"{PackRemover.RemovedLogPrefix}{PackKindNames.Describe(packs[i].Kind)} \"{packs[i].Name}\" {packs[i].After} from {targets[i]}");
+                : $"{RemovedLogPrefix}{PackKindNames.Describe(packs[i].Kind)} \"{packs[i].Name}\" {packs[i].After} from {targets[i]}");
         }
 
         return entry;
@@ -104,6 +119,33 @@ public sealed class PackRestorer
         }
 
         return (null, first);
+    }
+
+    private List<InstalledManifest> RemoveLocked(InstallStaging staging, IReadOnlyList<PackManifest> packs, string label, CancellationToken cancellation)
+    {
+        var index = InstalledPackIndex.Scan(GamesFolder, _log);
+        var removed = packs.SelectMany(p => index.FindAll(p.Kind, p.Uuid)).DistinctBy(p => p.Folder).ToList();
+        if (removed.Count == 0)
+        {
+            return removed;
+        }
+
+        var asides = removed.Select((pack, i) => staging.AsideFolder(i, pack.Folder)).ToList();
+        AsideFolders.Prepare(asides);
+        var moves = removed.Select((pack, i) => JournalMove.Removal(Relative(pack.Folder), Relative(asides[i]))).ToList();
+        Checkpoint?.Invoke("staged");
+        new StagedMove(GamesFolder, staging.Journal, Checkpoint).MoveAll(moves, [], cancellation, beforeCommit: () => _undo.Keep(
+            GamesFolder,
+            UndoChange.Removal,
+            label,
+            [.. removed.Select((pack, i) => (new UndoPack(pack.Kind, pack.Name, pack.Uuid, moves[i].Target, pack.Version, null), (string?)asides[i]))],
+            _log));
+        foreach (var pack in removed)
+        {
+            _log?.Invoke($"{RemovedLogPrefix}{PackKindNames.Describe(pack.Kind)} \"{pack.Name}\" from {pack.Folder}");
+        }
+
+        return removed;
     }
 
     private static string Describe(UndoChange change) => change == UndoChange.Install ? "install" : "removal";
