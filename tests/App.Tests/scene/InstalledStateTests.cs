@@ -67,6 +67,21 @@ public sealed class InstalledStateTests : IDisposable
     }
 
     [Fact]
+    public void Remove_does_nothing_while_two_fingers_touch_the_screen()
+    {
+        var page = $"DescriptionPopup[{CrystalOres}]";
+        OpenDescription(CrystalOres);
+
+        _app.Host.Input.SetTouchCount(2);
+        _app.Click($"{page}/removeButton");
+        _app.Host.Input.SetTouchCount(0);
+        _app.StepFor(0.5);
+
+        Assert.Equal("Installed · 1.0.0", Mark($"{page}/installedMark"));
+        Assert.True(Directory.Exists(Path.Combine(_app.GamesFolder, "resource_packs", "Crystal Ores")));
+    }
+
+    [Fact]
     public void A_change_made_outside_the_app_shows_when_the_window_comes_back_to_the_front()
     {
         var page = $"DescriptionPopup[{CrystalOres}]";
