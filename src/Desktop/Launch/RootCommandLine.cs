@@ -5,7 +5,10 @@ using GameHost.Storage;
 
 namespace Desktop.Launch;
 
-/// <summary>The command line of the executable: the root command runs the app; install and inspect work on pack files.</summary>
+/// <summary>
+/// The command line of the executable: the root command runs the app; install and inspect work on pack files;
+/// register and unregister make the desktop open pack files with the app.
+/// </summary>
 internal static class RootCommandLine
 {
     public const string AppName = "mcpe-addons";
@@ -29,6 +32,8 @@ internal static class RootCommandLine
             dataDir, gamesDir, headless, ads, lang, opener, script, scene, testPacks,
             InstallCommand.Create(),
             InspectCommand.Create(),
+            RegisterCommand.Create(),
+            UnregisterCommand.Create(),
         };
         root.SetAction(result => AppLauncher.Run(
             new LaunchOptions
