@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using Desktop.Tests.Commands;
 using Desktop.Tests.EndToEnd;
+using TestSupport;
 
 namespace Desktop.Tests.Registration;
 
@@ -9,21 +9,7 @@ internal static class ExecutableRun
 {
     public static CommandRun Of(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
-        var start = new ProcessStartInfo(AppRun.Executable) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        foreach (var (name, value) in environment)
-        {
-            start.Environment[name] = value;
-        }
-
-        using var process = Process.Start(start)!;
-        var error = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return new CommandRun(process.ExitCode, output, error.Result);
+        var run = ProcessRun.Of(AppRun.Executable, environment, args);
+        return new CommandRun(run.ExitCode, run.Output, run.Error);
     }
 }
