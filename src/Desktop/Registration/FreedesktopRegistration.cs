@@ -30,7 +30,6 @@ internal sealed class FreedesktopRegistration(ShippedDesktopFiles shipped, strin
             record.Add(FileEntry + path);
         }
 
-        CreateFolders(record, Path.GetDirectoryName(recordPath)!);
         record.Save();
         foreach (var (path, content) in files)
         {

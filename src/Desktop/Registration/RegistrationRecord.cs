@@ -37,5 +37,14 @@ internal sealed class RegistrationRecord(string path)
         File.Move(temporary, Path, overwrite: true);
     }
 
-    public void Delete() => File.Delete(Path);
+    /// <summary>Deletes the record, and its folder too when nothing else is in it.</summary>
+    public void Delete()
+    {
+        File.Delete(Path);
+        var folder = System.IO.Path.GetDirectoryName(Path)!;
+        if (Directory.Exists(folder) && !Directory.EnumerateFileSystemEntries(folder).Any())
+        {
+            Directory.Delete(folder);
+        }
+    }
 }

@@ -54,7 +54,7 @@ internal sealed class WindowsRegistration(ShippedDesktopFiles shipped, IRegistry
             }
 
             registry.SetValue(key, name, value);
-            output.WriteLine($@"set HKCU\{key} {Describe(name)} = {value}");
+            output.WriteLine($@"set HKCU\{key} {Describe(name)} = {(value.Length == 0 ? "\"\"" : value)}");
         }
 
         registry.AnnounceAssociationChange();

@@ -14,7 +14,7 @@ public sealed class WindowsRegistrationTests : IDisposable
     private readonly ShippedDesktopFiles _shipped = new(AppContext.BaseDirectory);
     private readonly WindowsRegistration _registration;
 
-    public WindowsRegistrationTests() => _registration = new WindowsRegistration(_shipped, _registry, _folder.File("registration.txt"));
+    public WindowsRegistrationTests() => _registration = new WindowsRegistration(_shipped, _registry, _folder.Combine("data", "registration.txt"));
 
     public void Dispose() => _folder.Dispose();
 
@@ -82,7 +82,7 @@ public sealed class WindowsRegistrationTests : IDisposable
 
         Assert.Equal(0, first.ExitCode);
         Assert.Equal(expected, _registry.Snapshot());
-        Assert.False(File.Exists(_folder.File("registration.txt")));
+        Assert.False(Directory.Exists(_folder.Combine("data")), "the record and the folder it made should be gone");
 
         var second = Step(_registration.Unregister);
 
