@@ -13,7 +13,7 @@ internal sealed class DesktopCaches(string dataHome, TextWriter output, TextWrit
 
     private static readonly TimeSpan s_toolLimit = TimeSpan.FromSeconds(60);
 
-    /// <summary>Runs each tool that applies; false if one of them failed (what it said is on the output).</summary>
+    /// <summary>Runs each tool that applies; false if one of them failed (what it said goes to the error stream).</summary>
     public bool Refresh()
     {
         var applications = Path.Combine(dataHome, "applications");
