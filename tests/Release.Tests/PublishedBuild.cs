@@ -16,7 +16,7 @@ public sealed class PublishedBuild : IDisposable
     {
         Folder = _folder.Combine("app");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in (string[])["publish", Repository.DesktopProject, "-c", "Release", "-r", "linux-x64", "--artifacts-path", _folder.Combine("build"), "-o", Folder, "-nodeReuse:false"])
+        foreach (var arg in (string[])["publish", Sources.DesktopProject, "-c", "Release", "-r", "linux-x64", "--artifacts-path", _folder.Combine("build"), "-o", Folder, "-nodeReuse:false"])
         {
             start.ArgumentList.Add(arg);
         }

@@ -21,7 +21,7 @@ public sealed class PublishedBuildTests(PublishedBuild build) : IClassFixture<Pu
         var run = build.Run(new Dictionary<string, string> { ["DOTNET_ROOT"] = _folder.Folder("no-dotnet"), ["PATH"] = _folder.Folder("no-tools") }, "--version");
 
         Assert.Equal(0, run.ExitCode);
-        Assert.Equal([Repository.Version], run.OutputLines);
+        Assert.Equal([Sources.Version], run.OutputLines);
     }
 
     [LinuxFact]
@@ -29,7 +29,7 @@ public sealed class PublishedBuildTests(PublishedBuild build) : IClassFixture<Pu
     {
         using var mods = JsonDocument.Parse(File.ReadAllText(Path.Combine(build.Folder, "assets", "mods.json")));
         var file = mods.RootElement.GetProperty("mods")[0].GetProperty("modFileName").GetString()!;
-        using var manifest = JsonDocument.Parse(File.ReadAllText(Path.Combine(Repository.Root, "content", "packs", Path.GetFileNameWithoutExtension(file), "manifest.json")));
+        using var manifest = JsonDocument.Parse(File.ReadAllText(Repository.Combine("content", "packs", Path.GetFileNameWithoutExtension(file), "manifest.json")));
         var header = manifest.RootElement.GetProperty("header");
 
         var run = build.Run("inspect", Path.Combine(build.Folder, "assets", "addons", file));
@@ -73,10 +73,10 @@ public sealed class PublishedBuildTests(PublishedBuild build) : IClassFixture<Pu
         Assert.True(register.ExitCode == 0, register.Error);
         Assert.Contains($"Exec={build.Executable} %f", File.ReadAllLines(Path.Combine(home, "share", "applications", "mcpe-addons.desktop")));
         Assert.Equal(
-            File.ReadAllBytes(Path.Combine(Repository.Root, "packaging", "mcpe-addons.xml")),
+            File.ReadAllBytes(Repository.Combine("packaging", "mcpe-addons.xml")),
             File.ReadAllBytes(Path.Combine(home, "share", "mime", "packages", "mcpe-addons.xml")));
         Assert.Equal(
-            File.ReadAllBytes(Path.Combine(Repository.Root, "packaging", "icons", "512x512.png")),
+            File.ReadAllBytes(Repository.Combine("packaging", "icons", "512x512.png")),
             File.ReadAllBytes(Path.Combine(home, "share", "icons", "hicolor", "512x512", "apps", "mcpe-addons.png")));
 
         var unregister = build.Run(environment, "unregister");

@@ -1,16 +1,11 @@
-using System.Xml.Linq;
+namespace TestSupport;
 
-namespace Release.Tests;
-
-/// <summary>The work tree the tests were built from: the sources the published build must match.</summary>
-internal static class Repository
+/// <summary>The work tree the tests were built from, found above their output folder.</summary>
+public static class Repository
 {
     public static string Root { get; } = FindRoot();
 
-    public static string DesktopProject => Path.Combine(Root, "src", "Desktop", "Desktop.csproj");
-
-    /// <summary>The app's version as the project sets it.</summary>
-    public static string Version => XDocument.Load(DesktopProject).Descendants("Version").Single().Value;
+    public static string Combine(params string[] parts) => Path.Combine([Root, .. parts]);
 
     private static string FindRoot()
     {
