@@ -129,7 +129,7 @@ public sealed class FreedesktopRegistrationTests : IDisposable
 
     private string Data(params string[] parts) => Path.Combine([DataHome, .. parts]);
 
-    /// <summary>The files register writes, by the shipped list of icon sizes.</summary>
+    /// <summary>The files register writes, one icon for each size a desktop asks for.</summary>
     private IEnumerable<string> RegisteredFiles() =>
     [
         Data("applications", "mcpe-addons.desktop"),
