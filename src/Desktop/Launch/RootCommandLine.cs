@@ -7,7 +7,10 @@ using GameHost.Storage;
 
 namespace Desktop.Launch;
 
-/// <summary>The command line of the executable: the root command runs the app; install and inspect work on pack files, roots lists the game's folders.</summary>
+/// <summary>
+/// The command line of the executable: the root command runs the app; install and inspect work on pack files, roots
+/// lists the game's folders; register and unregister make the desktop open pack files with the app.
+/// </summary>
 internal static class RootCommandLine
 {
     public const string AppName = "mcpe-addons";
@@ -59,6 +62,8 @@ internal static class RootCommandLine
             InstallCommand.Create(),
             InspectCommand.Create(),
             RootsCommand.Create(),
+            RegisterCommand.Create(),
+            UnregisterCommand.Create(),
         };
         root.SetAction(result => AppLauncher.Run(
             new LaunchOptions
