@@ -7,7 +7,10 @@ using GameHost.Storage;
 
 namespace Desktop.Launch;
 
-/// <summary>The command line of the executable: the root command runs the app; install and inspect work on pack files, roots lists the game's folders, list and undo its packs.</summary>
+/// <summary>
+/// The command line of the executable: the root command runs the app; install and inspect work on pack files, roots
+/// lists the game's folders, list and undo its packs; register and unregister make the desktop open pack files with the app.
+/// </summary>
 internal static class RootCommandLine
 {
     public const string AppName = "mcpe-addons";
@@ -61,6 +64,8 @@ internal static class RootCommandLine
             RootsCommand.Create(),
             ListCommand.Create(),
             UndoCommand.Create(),
+            RegisterCommand.Create(),
+            UnregisterCommand.Create(),
         };
         root.SetAction(result => AppLauncher.Run(
             new LaunchOptions

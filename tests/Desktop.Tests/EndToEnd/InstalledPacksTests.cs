@@ -1,3 +1,5 @@
+using TestSupport;
+
 namespace Desktop.Tests.EndToEnd;
 
 /// <summary>
@@ -48,7 +50,7 @@ public sealed class InstalledPacksTests : IDisposable
             Cli("list").OutputLines.Select(l => l[(l.IndexOf(": ", StringComparison.Ordinal) + 2)..l.IndexOf(" 1.0.0 ", StringComparison.Ordinal)]).Order());
     }
 
-    private ExecutableRun Cli(string command) => ExecutableRun.Of([command, "--games-dir", _app.GamesFolder, "--data-dir", _app.DataFolder]);
+    private ProcessRun Cli(string command) => ExecutableRun.Of([command, "--games-dir", _app.GamesFolder, "--data-dir", _app.DataFolder]);
 
     public void Dispose() => _app.Dispose();
 }
