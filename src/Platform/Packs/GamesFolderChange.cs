@@ -8,12 +8,18 @@ namespace DevicePlatform.Packs;
 /// </summary>
 internal static class GamesFolderChange
 {
+    public static readonly ChangeWords Install = new("install into", "installed into");
+
+    public static readonly ChangeWords Removal = new("remove packs from", "removed from");
+
+    public static readonly ChangeWords Undo = new("undo the last change in", "undone in");
+
     /// <param name="source">What the change is about (a file's name, a mod's), at the start of every message.</param>
-    /// <param name="doing">What the change does, in words that go before the folder: "install into".</param>
+    /// <param name="words">What the change does, in words that go before the folder.</param>
     /// <param name="change">Makes the change, given its staging, whose root folder exists and is on the disk.</param>
     /// <exception cref="PackInstallException">Nothing was changed.</exception>
     public static T Run<T>(
-        string gamesFolder, string source, string doing, TimeSpan lockTimeout, Action<string>? log, CancellationToken cancellation, Func<InstallStaging, T> change)
+        string gamesFolder, string source, ChangeWords words, TimeSpan lockTimeout, Action<string>? log, CancellationToken cancellation, Func<InstallStaging, T> change)
     {
         if (!Directory.Exists(gamesFolder))
         {
@@ -38,13 +44,18 @@ internal static class GamesFolderChange
                 Delete(staging, log);
             }
         }
+        catch (PackInstallException e) when (!e.Message.Contains(gamesFolder, StringComparison.Ordinal))
+        {
+            // What is wrong with the file is said by the reader; where it was to go, only here.
+            throw new PackInstallException(e.Reason, $"{e.Message}; nothing was {words.Done} {gamesFolder}", e);
+        }
         catch (OperationCanceledException e)
         {
-            throw new PackInstallException(InstallFailureReason.Cancelled, $"{source}: cancelled before it could {doing} {gamesFolder}; nothing was changed", e);
+            throw new PackInstallException(InstallFailureReason.Cancelled, $"{source}: cancelled before it could {words.Doing} {gamesFolder}; nothing was changed", e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new PackInstallException(IoFailure.WriteReason(e), $"{source}: could not {doing} {gamesFolder}: {e.Message}", e);
+            throw new PackInstallException(IoFailure.WriteReason(e), $"{source}: could not {words.Doing} {gamesFolder}: {e.Message}", e);
         }
     }
 

@@ -46,7 +46,7 @@ public sealed class InstalledPacks
     /// <returns>The packs removed; none when none of them was installed.</returns>
     /// <exception cref="PackInstallException">Nothing was removed; the message says why.</exception>
     public IReadOnlyList<InstalledManifest> Remove(IReadOnlyList<PackManifest> packs, string label, CancellationToken cancellation = default) =>
-        GamesFolderChange.Run(GamesFolder, label, "remove packs from", LockTimeout, _log, cancellation, staging => RemoveLocked(staging, packs, label, cancellation));
+        GamesFolderChange.Run(GamesFolder, label, GamesFolderChange.Removal, LockTimeout, _log, cancellation, staging => RemoveLocked(staging, packs, label, cancellation));
 
     /// <summary>The newest change that can be undone now, of those that touched a pack with one of <paramref name="uuids"/> (of all, when null).</summary>
     public UndoEntry? Undoable(IReadOnlyCollection<Guid>? uuids = null) => Undoable(InstalledPackIndex.Scan(GamesFolder, log: null), uuids);
@@ -58,7 +58,7 @@ public sealed class InstalledPacks
     /// <returns>The change undone.</returns>
     /// <exception cref="PackInstallException">Nothing was changed; <see cref="InstallFailureReason.NothingToUndo"/> when there was nothing that could be undone.</exception>
     public UndoEntry UndoLatest(IReadOnlyCollection<Guid>? uuids = null, CancellationToken cancellation = default) =>
-        GamesFolderChange.Run(GamesFolder, "undo", "undo the last change in", LockTimeout, _log, cancellation, staging => UndoLocked(staging, uuids, cancellation));
+        GamesFolderChange.Run(GamesFolder, "undo", GamesFolderChange.Undo, LockTimeout, _log, cancellation, staging => UndoLocked(staging, uuids, cancellation));
 
     private UndoEntry UndoLocked(InstallStaging staging, IReadOnlyCollection<Guid>? uuids, CancellationToken cancellation)
     {

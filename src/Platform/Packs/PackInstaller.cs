@@ -75,7 +75,7 @@ public sealed class PackInstaller
     public IReadOnlyList<InstalledPack> Install(
         string packFile, string? saveName, IProgress<InstallProgress>? progress = null, CancellationToken cancellation = default) =>
         GamesFolderChange.Run(
-            GamesFolder, Path.GetFileName(packFile), "install into", LockTimeout, _log, cancellation, staging => InstallLocked(staging, packFile, saveName, progress, cancellation));
+            GamesFolder, Path.GetFileName(packFile), GamesFolderChange.Install, LockTimeout, _log, cancellation, staging => InstallLocked(staging, packFile, saveName, progress, cancellation));
 
     private List<InstalledPack> InstallLocked(
         InstallStaging staging, string packFile, string? saveName, IProgress<InstallProgress>? progress, CancellationToken cancellation)
