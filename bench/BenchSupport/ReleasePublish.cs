@@ -20,10 +20,12 @@ public static class ReleasePublish
     }
 
     /// <summary>Publishes <paramref name="project"/> into <paramref name="output"/>, building under <paramref name="artifacts"/> so the working tree's bin and obj folders are left alone.</summary>
-    public static string Publish(string project, string output, string artifacts)
+    /// <param name="runtime">The runtime identifier to publish for, when not the machine's own.</param>
+    public static string Publish(string project, string output, string artifacts, string? runtime = null)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in (string[])["publish", project, "-c", "Release", "--artifacts-path", artifacts, "-o", output])
+        string[] forRuntime = runtime is null ? [] : ["-r", runtime];
+        foreach (var arg in (string[])["publish", project, "-c", "Release", .. forRuntime, "--artifacts-path", artifacts, "-o", output])
         {
             start.ArgumentList.Add(arg);
         }

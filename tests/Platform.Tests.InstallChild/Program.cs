@@ -1,31 +1,40 @@
 using DevicePlatform.Packs;
 using Platform.Tests.InstallChild;
 
-// Usage: Platform.Tests.InstallChild GAMES FILE NAME [STOP-AT [FAIL-AT]]
+// Usage: Platform.Tests.InstallChild GAMES FILE NAME [STOP-AT [FAIL-AT [remove]]]
+// Installs FILE, or with "remove" removes the packs FILE holds (keeping them in an undo store beside GAMES).
 // Prints each step of the move as it comes; at STOP-AT it says so and waits to be killed; at FAIL-AT the step fails.
 var (games, file, name) = (args[0], args[1], args[2]);
 var stopAt = args.Length > 3 ? args[3] : null;
 var failAt = args.Length > 4 ? args[4] : null;
-var installer = new PackInstaller(games, log: line => Say(ChildLines.Log + line))
+var remove = args.Length > 5 && args[5] == "remove";
+Action<string> log = line => Say(ChildLines.Log + line);
+Action<string> checkpoint = step =>
 {
-    Checkpoint = step =>
+    Say(ChildLines.Step + step);
+    if (step == failAt)
     {
-        Say(ChildLines.Step + step);
-        if (step == failAt)
-        {
-            throw new IOException($"{ChildLines.InjectedFailure} at {step}");
-        }
+        throw new IOException($"{ChildLines.InjectedFailure} at {step}");
+    }
 
-        if (step == stopAt)
-        {
-            Say(ChildLines.Stopped + step);
-            Thread.Sleep(Timeout.Infinite);
-        }
-    },
+    if (step == stopAt)
+    {
+        Say(ChildLines.Stopped + step);
+        Thread.Sleep(Timeout.Infinite);
+    }
 };
 try
 {
-    installer.Install(file, name);
+    if (remove)
+    {
+        var packs = PackInspector.Inspect(file).Packs.Select(p => p.Manifest).OfType<PackManifest>().ToList();
+        new InstalledPacks(games, new UndoStore(games + ".data"), log) { Checkpoint = checkpoint }.Remove(packs, name);
+    }
+    else
+    {
+        new PackInstaller(games, log: log) { Checkpoint = checkpoint }.Install(file, name);
+    }
+
     Say(ChildLines.Done);
     return 0;
 }

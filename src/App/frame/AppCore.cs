@@ -55,6 +55,9 @@ public partial class AppCore : SingletonBase<AppCore>
         var windows = windowsManager ?? throw new InvalidOperationException("No windows manager is registered to show the install result.");
         windows.HideSavingPopup();
         windows.ShowSaveResultPopup(status);
+
+        // Whatever the outcome, the pages under the result show what the games folder holds now.
+        InstalledMods.Instance.RefreshShown();
     }
 
     private void SavingSucceful() => SetSavingResult(SaveResultPopup.SaveStatus.Successful);

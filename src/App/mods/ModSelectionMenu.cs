@@ -13,6 +13,16 @@ public class ModSelectionMenu : BasePopup
         windowsManager?.HideModSelectionMenu();
     }
 
+    /// <summary>The entries show what the games folder holds now, not what it held when the catalogue was last open.</summary>
+    protected override void OnEnable()
+    {
+        // While the scene loads every page is active for a moment; only a page shown looks.
+        if (Host.Time.FrameCount > 0)
+        {
+            InstalledMods.Instance.Refresh();
+        }
+    }
+
     protected override void OnCreation()
     {
         base.OnCreation();

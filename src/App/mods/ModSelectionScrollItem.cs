@@ -6,11 +6,17 @@ using Packages.ServiceLocator;
 
 namespace MCPE_Varnoth;
 
-/// <summary>One catalogue entry: the mod's translated name on a button that opens the mod's description page.</summary>
+/// <summary>
+/// One catalogue entry: the mod's translated name on a button that opens the mod's description page, and whether the
+/// mod is installed, kept up to date while the entry is on the screen.
+/// </summary>
 public class ModSelectionScrollItem : Component
 {
     /// <summary>Shows the mod's translated name.</summary>
     public TextLabel? modNameText;
+
+    /// <summary>Shows whether the mod is installed, and at which version.</summary>
+    public LocalizedTextLabel? installedMark;
 
     private IWindowsManager? windowsManager;
 
@@ -21,6 +27,8 @@ public class ModSelectionScrollItem : Component
     private Button? toModButton;
 
     private LocalizationManager? localization;
+
+    private InstalledMods? installedMods;
 
     /// <summary>
     /// Binds the entry to mod <paramref name="id"/> and shows that mod's name in the current language, and again at
@@ -42,6 +50,22 @@ public class ModSelectionScrollItem : Component
         toModButton.OnClick.AddListener(OnToModButtonClick);
     }
 
+    protected override void OnEnable()
+    {
+        installedMods = InstalledMods.Instance;
+        installedMods.OnStatesChanged += ShowInstalledState;
+        ShowInstalledState();
+    }
+
+    protected override void OnDisable()
+    {
+        if (installedMods is not null)
+        {
+            installedMods.OnStatesChanged -= ShowInstalledState;
+            installedMods = null;
+        }
+    }
+
     protected override void BeforeFirstFrame()
     {
         var registry = ServiceLocatorManager.Instance;
@@ -61,6 +85,14 @@ public class ModSelectionScrollItem : Component
         {
             var phrase = "to_mod_" + (modId + 1).ToString(CultureInfo.InvariantCulture);
             modNameText.Text = localization?.Translate(phrase)?.Text ?? "";
+        }
+    }
+
+    private void ShowInstalledState()
+    {
+        if (installedMark is not null && installedMods is not null)
+        {
+            InstalledMark.ShowState(installedMark, installedMods.StateOf(modId));
         }
     }
 

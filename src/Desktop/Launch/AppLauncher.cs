@@ -1,5 +1,7 @@
+using System.Runtime.InteropServices;
 using Desktop.Automation;
 using Desktop.Monkey;
+using Desktop.Registration;
 using Desktop.Shell;
 using GameHost;
 using GameHost.Frames;
@@ -50,6 +52,7 @@ internal static class AppLauncher
 
         var folders = new AppFolders(Path.Combine(AppContext.BaseDirectory, "assets"), options.DataDir);
         using var log = new HostLog(output, Path.Combine(folders.LogsFolder, "host.log")) { MinimumLevel = options.LogLevel };
+        log.Info($"{RootCommandLine.AppName} {AppVersion.Current} on {RuntimeInformation.OSDescription} ({RuntimeInformation.ProcessArchitecture})");
         try
         {
             return options.Headless ? RunHeadless(options, folders, log, script, output, error) : RunWindow(options, folders, log, script, output, error);
@@ -78,7 +81,7 @@ internal static class AppLauncher
     {
         // The audio device opens on a worker thread while the window comes up.
         using var audio = new RaylibAudioDevice(log);
-        using var window = RaylibWindow.Open(new WindowOptions { Title = WindowTitle }, log);
+        using var window = RaylibWindow.Open(new WindowOptions { Title = WindowTitle, IconFiles = ShippedDesktopFiles.BesideExecutable.WindowIcons() }, log);
         window.FirstFramePresented += () => log.Info("First frame presented.");
         using var host = new Host(new HostOptions
         {

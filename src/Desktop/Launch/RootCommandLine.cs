@@ -8,7 +8,10 @@ using GameHost.Storage;
 
 namespace Desktop.Launch;
 
-/// <summary>The command line of the executable: the root command runs the app; install and inspect work on pack files, roots lists the game's folders.</summary>
+/// <summary>
+/// The command line of the executable: the root command runs the app; install and inspect work on pack files, roots
+/// lists the game's folders, list and undo its packs; register and unregister make the desktop open pack files with the app.
+/// </summary>
 internal static class RootCommandLine
 {
     public const string AppName = "mcpe-addons";
@@ -62,6 +65,10 @@ internal static class RootCommandLine
             install,
             inspect,
             RootsCommand.Create(),
+            ListCommand.Create(),
+            UndoCommand.Create(),
+            RegisterCommand.Create(),
+            UnregisterCommand.Create(),
         };
         install.Validators.Add(RefuseAppOptions);
         inspect.Validators.Add(RefuseAppOptions);
@@ -92,7 +99,9 @@ internal static class RootCommandLine
     {
         foreach (var option in (command.Parent as CommandResult)?.Children.OfType<OptionResult>().Where(o => !o.Implicit) ?? [])
         {
-            command.AddError($"{option.IdentifierToken?.Value ?? option.Option.Name} is an option of the app, not of {command.Command.Name}; see {AppName} {command.Command.Name} --help");
+            command.AddError(
+                $"{option.IdentifierToken?.Value ?? option.Option.Name} given before {command.Command.Name} is the app's option, which {command.Command.Name} does not read; "
+                + $"give {command.Command.Name}'s options after it (see {AppName} {command.Command.Name} --help)");
         }
     }
 }

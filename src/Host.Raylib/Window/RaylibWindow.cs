@@ -66,6 +66,8 @@ public sealed class RaylibWindow : IDisposable
             throw new WindowUnavailableException("No window could be opened (is there a display?); run with --headless to go without one.");
         }
 
+        WindowIcon.Set(options.IconFiles, log);
+
         // Escape is the device's back key here, not a way out.
         SetExitKey(KeyboardKey.Null);
         var monitor = GetCurrentMonitor();
@@ -172,6 +174,10 @@ public sealed class RaylibWindow : IDisposable
         {
             _focused = focused;
             _mustDraw = true;
+            if (focused)
+            {
+                host.RegainFocus();
+            }
         }
     }
 

@@ -23,7 +23,11 @@ public sealed class AppFolders(string packagedAssetsFolder, string persistentDat
         return Path.Join(UserDataRoot(), appName);
     }
 
-    private static string UserDataRoot()
+    /// <summary>
+    /// The operating system's per-user data folder: the roaming application data on Windows, Application Support on
+    /// macOS, and elsewhere $XDG_DATA_HOME (~/.local/share when unset), where desktops also look for apps and icons.
+    /// </summary>
+    public static string UserDataRoot()
     {
         if (OperatingSystem.IsWindows())
         {

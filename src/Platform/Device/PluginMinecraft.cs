@@ -14,9 +14,19 @@ public sealed class PluginMinecraft : IDeviceClass
     /// <summary>The game's package name, the one app this system knows by name.</summary>
     public const string GamePackageName = "com.mojang.minecraftpe";
 
+    /// <summary>texts → text[][]: for each pack file, its <see cref="InstallState"/> name, the version installed, the version in the file and "undo" when a change of its packs can be undone; an empty row for a file with no state.</summary>
+    public const string PackStatesCall = "GetPackStates";
+
+    /// <summary>text, text → <see cref="PackChange"/>: removes the packs of the pack file, named for people by the second text, in the background.</summary>
+    public const string RemovePacksCall = "RemovePacks";
+
+    /// <summary>text → <see cref="PackChange"/>: undoes the newest change of the pack file's packs, in the background.</summary>
+    public const string UndoPacksCall = "UndoPacks";
+
     // The game registers this address to start itself.
     private const string GameLaunchAddress = "minecraft:";
 
+    private readonly InstalledPackCalls _installed = new();
     private DeviceActivity? _activity;
     private volatile DeviceInterfaceProxy? _callback;
 
@@ -49,6 +59,15 @@ public sealed class PluginMinecraft : IDeviceClass
                 call.Expect(1);
                 OpenAppByName(call.Arg<string>(0));
                 return null;
+            case PackStatesCall:
+                call.Expect(1);
+                return _installed.States(Activity(method), call.Arg<string[]>(0));
+            case RemovePacksCall:
+                call.Expect(2);
+                return _installed.Remove(Activity(method), call.Arg<string>(0), call.Arg<string>(1));
+            case UndoPacksCall:
+                call.Expect(1);
+                return _installed.Undo(Activity(method), call.Arg<string>(0));
             default:
                 throw call.Missing();
         }
@@ -86,7 +105,7 @@ public sealed class PluginMinecraft : IDeviceClass
                 return $"{Path.GetFileName(path)}: the game's com.mojang folder was not found, so the pack cannot be installed";
             }
 
-            new PackInstaller(gamesFolder, log: activity.Host.Log.Info).Install(path, saveName);
+            new PackInstaller(gamesFolder, log: activity.Host.Log.Info) { Undo = InstalledPackCalls.UndoStoreOf(activity) }.Install(path, saveName);
             return null;
         }
         catch (Exception e)

@@ -29,4 +29,10 @@ public enum InstallFailureReason
 
     /// <summary>The install was cancelled.</summary>
     Cancelled,
+
+    /// <summary>What landed in the games folder did not read back as the packs installed; the folder was put back as it was.</summary>
+    NotConfirmed,
+
+    /// <summary>No change kept for undoing can be undone: there is none, or the packs were changed since.</summary>
+    NothingToUndo,
 }

@@ -4,12 +4,16 @@ namespace DevicePlatform.Packs;
 /// The packs already installed, found by reading the manifest of every pack folder. The game tells packs
 /// apart by uuid, and behavior and resource packs share one uuid space.
 /// </summary>
-internal sealed class InstalledPackIndex
+public sealed class InstalledPackIndex
 {
     private static readonly PackKind[] ScannedKinds = [PackKind.BehaviorPack, PackKind.ResourcePack, PackKind.SkinPack, PackKind.WorldTemplate];
 
     private readonly List<InstalledManifest> _packs = [];
 
+    /// <summary>Every readable pack, kind folder by kind folder.</summary>
+    public IReadOnlyList<InstalledManifest> Packs => _packs;
+
+    /// <summary>Reads the manifests of every pack folder; <paramref name="log"/> hears about the ones it cannot read.</summary>
     public static InstalledPackIndex Scan(string gamesFolder, Action<string>? log)
     {
         var index = new InstalledPackIndex();
@@ -33,7 +37,7 @@ internal sealed class InstalledPackIndex
                 {
                     using var stream = File.OpenRead(manifest);
                     var read = ManifestReader.Read(stream, manifest);
-                    index._packs.Add(new InstalledManifest(kind, folder, read.Uuid, read.Version));
+                    index._packs.Add(new InstalledManifest(kind, folder, read.Name, read.Uuid, read.Version));
                 }
                 catch (Exception e) when (e is PackInstallException or IOException or UnauthorizedAccessException)
                 {
@@ -47,8 +51,11 @@ internal sealed class InstalledPackIndex
     }
 
     /// <summary>The installed pack that a new pack of this kind and uuid would be a copy of.</summary>
-    public InstalledManifest? Find(PackKind kind, Guid uuid) =>
-        _packs.FirstOrDefault(p => p.Uuid == uuid && SameSpace(p.Kind, kind));
+    public InstalledManifest? Find(PackKind kind, Guid uuid) => FindAll(kind, uuid).FirstOrDefault();
+
+    /// <summary>Every installed copy a pack of this kind and uuid clashes with; a player may have copied one by hand.</summary>
+    public IEnumerable<InstalledManifest> FindAll(PackKind kind, Guid uuid) =>
+        _packs.Where(p => p.Uuid == uuid && SameSpace(p.Kind, kind));
 
     private static bool SameSpace(PackKind a, PackKind b) => a == b || (IsBehaviorOrResource(a) && IsBehaviorOrResource(b));
 

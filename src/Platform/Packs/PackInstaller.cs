@@ -30,6 +30,9 @@ public sealed class PackInstaller
     /// <summary>How long an install waits for another install into the same games folder to end.</summary>
     public TimeSpan LockTimeout { get; init; } = TimeSpan.FromMinutes(2);
 
+    /// <summary>Where the packs that an install replaces are kept for undoing it; when null they are dropped.</summary>
+    public UndoStore? Undo { get; init; }
+
     /// <summary>Hears the name of each step of the move into place before it is made; tests stop a process there.</summary>
     internal Action<string>? Checkpoint { get; init; }
 
@@ -70,79 +73,56 @@ public sealed class PackInstaller
     /// <param name="cancellation">Stops the install at any point; the games folder is then left as it was.</param>
     /// <exception cref="PackInstallException">Nothing was installed; the message says why, <see cref="PackInstallException.Reason"/> in short.</exception>
     public IReadOnlyList<InstalledPack> Install(
-        string packFile, string? saveName, IProgress<InstallProgress>? progress = null, CancellationToken cancellation = default)
+        string packFile, string? saveName, IProgress<InstallProgress>? progress = null, CancellationToken cancellation = default) =>
+        GamesFolderChange.Run(
+            GamesFolder, Path.GetFileName(packFile), GamesFolderChange.Install, LockTimeout, _log, cancellation, staging => InstallLocked(staging, packFile, saveName, progress, cancellation));
+
+    private List<InstalledPack> InstallLocked(
+        InstallStaging staging, string packFile, string? saveName, IProgress<InstallProgress>? progress, CancellationToken cancellation)
     {
-        var source = Path.GetFileName(packFile);
-        if (!Directory.Exists(GamesFolder))
+        var contents = new PackReader(_limits).Read(packFile, staging.Nested);
+        cancellation.ThrowIfCancellationRequested();
+        var name = string.IsNullOrWhiteSpace(saveName) ? Path.GetFileNameWithoutExtension(packFile) : saveName;
+        var index = InstalledPackIndex.Scan(GamesFolder, _log);
+        var plan = InstallPlanner.Plan(contents, name, GamesFolder, index);
+        var folders = plan.Select((p, i) => staging.PackFolder(i, p.Target)).ToList();
+        PackUnpacker.Unpack(plan.Select((p, i) => (p.Content, folders[i])), progress, cancellation);
+        var moves = plan.Select((p, i) => new JournalMove(
+            Relative(folders[i]), Relative(p.Target), Relative(staging.AsideFolder(i, p.Target)), Directory.Exists(p.Target))).ToList();
+        var created = plan.Select(p => Path.GetDirectoryName(p.Target)!).Distinct().Where(f => !Directory.Exists(f)).Select(Relative).ToList();
+        var installed = plan.Select(p => new InstalledPack(p.Content.Kind, p.Content.Name, p.Target, p.Content.Manifest)).ToList();
+        Checkpoint?.Invoke("unpacked");
+        new StagedMove(GamesFolder, staging.Journal, Checkpoint).MoveAll(moves, created, cancellation, beforeCommit: () =>
         {
-            throw new PackInstallException(InstallFailureReason.GamesFolderNotFound, $"{source}: the games folder {GamesFolder} does not exist");
+            ArrivalCheck.Confirm(Path.GetFileName(packFile), installed);
+            KeepReplaced(name, installed, moves, index);
+        });
+        foreach (var pack in installed)
+        {
+            _log?.Invoke($"{InstalledLogPrefix}{PackKindNames.Describe(pack.Kind)} \"{pack.Name}\" into {pack.Folder}");
         }
 
-        try
-        {
-            using var held = GamesFolderLock.Take(GamesFolder, LockTimeout, _log, cancellation);
-            InstallRecovery.Run(GamesFolder, _log);
-            return InstallLocked(packFile, saveName, progress, cancellation);
-        }
-        catch (PackInstallException e) when (!e.Message.Contains(GamesFolder, StringComparison.Ordinal))
-        {
-            // What is wrong with the file is said by the reader; where it was to go, only here.
-            throw new PackInstallException(e.Reason, $"{e.Message}; nothing was installed into {GamesFolder}", e);
-        }
-        catch (OperationCanceledException e)
-        {
-            throw new PackInstallException(InstallFailureReason.Cancelled, $"{source}: the install into {GamesFolder} was cancelled; nothing was changed", e);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new PackInstallException(IoFailure.WriteReason(e), $"{source}: could not install into {GamesFolder}: {e.Message}", e);
-        }
+        return installed;
     }
 
-    private List<InstalledPack> InstallLocked(string packFile, string? saveName, IProgress<InstallProgress>? progress, CancellationToken cancellation)
+    /// <summary>Keeps the packs an install replaced, with what it added beside them, so that <see cref="InstalledPacks"/> can put them back.</summary>
+    private void KeepReplaced(string name, List<InstalledPack> installed, List<JournalMove> moves, InstalledPackIndex index)
     {
-        var staging = new InstallStaging(GamesFolder);
-        try
+        if (Undo is null || !moves.Any(m => m.Replaces))
         {
-            Directory.CreateDirectory(staging.Root);
-            var contents = new PackReader(_limits).Read(packFile, staging.Nested);
-            cancellation.ThrowIfCancellationRequested();
-            var name = string.IsNullOrWhiteSpace(saveName) ? Path.GetFileNameWithoutExtension(packFile) : saveName;
-            var plan = InstallPlanner.Plan(contents, name, GamesFolder, InstalledPackIndex.Scan(GamesFolder, _log));
-            var folders = plan.Select((p, i) => staging.PackFolder(i, p.Target)).ToList();
-            PackUnpacker.Unpack(plan.Select((p, i) => (p.Content, folders[i])), progress, cancellation);
-            var moves = plan.Select((p, i) => new JournalMove(
-                Relative(folders[i]), Relative(p.Target), Relative(staging.AsideFolder(i, p.Target)), Directory.Exists(p.Target))).ToList();
-            var created = plan.Select(p => Path.GetDirectoryName(p.Target)!).Distinct().Where(f => !Directory.Exists(f)).Select(Relative).ToList();
-            // The staging folder that holds the journal must itself be on the disk before the journal counts.
-            Durability.FlushFolder(GamesFolder);
-            Checkpoint?.Invoke("unpacked");
-            new StagedMove(GamesFolder, staging.Journal, Checkpoint).MoveAll(moves, created, cancellation);
-            var installed = plan.Select(p => new InstalledPack(p.Content.Kind, p.Content.Name, p.Target, p.Content.Manifest)).ToList();
-            foreach (var pack in installed)
-            {
-                _log?.Invoke($"{InstalledLogPrefix}{PackKindNames.Describe(pack.Kind)} \"{pack.Name}\" into {pack.Folder}");
-            }
+            return;
+        }
 
-            return installed;
-        }
-        finally
+        // A world is never taken back: it may hold a player's progress by now.
+        var packs = installed.Select((pack, i) => (Pack: pack, Move: moves[i])).Where(p => p.Pack.Manifest is not null).Select(p =>
         {
-            DeleteStaging(staging);
-        }
+            var manifest = p.Pack.Manifest!;
+            var replaced = p.Move.Replaces ? index.Packs.First(m => m.Folder == p.Pack.Folder) : null;
+            var aside = replaced is null ? null : Path.Combine(GamesFolder, p.Move.Aside);
+            return (new UndoPack(p.Pack.Kind, p.Pack.Name, manifest.Uuid, p.Move.Target, replaced?.Version, manifest.Version), aside);
+        }).ToList();
+        Undo.Keep(GamesFolder, UndoChange.Install, name, packs, _log);
     }
 
     private string Relative(string path) => Path.GetRelativePath(GamesFolder, path);
-
-    private void DeleteStaging(InstallStaging staging)
-    {
-        try
-        {
-            staging.Delete();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log?.Invoke($"Could not remove the staging folders of {staging.Root}: {e.Message}");
-        }
-    }
 }

@@ -10,8 +10,8 @@ namespace DevicePlatform.Packs;
 /// </summary>
 public sealed class PackReader(ArchiveLimits? limits = null)
 {
-    private const string ManifestName = "manifest.json";
-    private const string LevelName = "level.dat";
+    internal const string ManifestName = "manifest.json";
+    internal const string LevelName = "level.dat";
     private const string MacMetadataFolder = "__MACOSX/";
     private const int LevelNameMaxBytes = 256;
 

@@ -19,7 +19,7 @@ public sealed class CommandOptionsTests : IDisposable
         var run = CommandRun.Of(RootCommandLine.Create(), args);
 
         Assert.Equal(1, run.ExitCode);
-        Assert.Contains($"{option} is an option of the app, not of {command}", run.Error);
+        Assert.Contains($"{option} given before {command} is the app's option, which {command} does not read", run.Error);
         Assert.Empty(Directory.GetFileSystemEntries(games));
     }
 

@@ -42,7 +42,7 @@ public sealed class InstallInterruptTests : IDisposable
         await install.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
         Assert.Equal(1, install.ExitCode);
         Assert.Equal("", await output);
-        Assert.Contains("was cancelled; nothing was changed", await error);
+        Assert.Contains($"cancelled before it could install into {games}; nothing was changed", await error);
         Assert.Empty(Directory.GetFileSystemEntries(games));
     }
 

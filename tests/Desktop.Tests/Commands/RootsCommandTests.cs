@@ -15,7 +15,7 @@ public sealed class RootsCommandTests : IDisposable
         _data.Dispose();
     }
 
-    private ExecutableRun Roots(params string[] options) => ExecutableRun.Of(["roots", "--data-dir", _data.Path, .. options], _home.Environment);
+    private ProcessRun Roots(params string[] options) => ExecutableRun.Of(["roots", "--data-dir", _data.Path, .. options], _home.Environment);
 
     [Fact]
     public void Lists_the_launchers_folders_with_what_they_hold_and_their_game_and_marks_the_selected_profiles()

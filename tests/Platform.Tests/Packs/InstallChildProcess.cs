@@ -10,7 +10,8 @@ public sealed class InstallChildProcess : IDisposable
 
     private readonly Process _process;
 
-    public InstallChildProcess(string games, string file, string name, string? stopAt = null, string? failAt = null)
+    /// <param name="remove">Removes the packs <paramref name="file"/> holds instead of installing it.</param>
+    public InstallChildProcess(string games, string file, string name, string? stopAt = null, string? failAt = null, bool remove = false)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -19,7 +20,7 @@ public sealed class InstallChildProcess : IDisposable
             UseShellExecute = false,
         };
         start.ArgumentList.Add(typeof(ChildLines).Assembly.Location);
-        foreach (var arg in new[] { games, file, name, stopAt ?? "", failAt ?? "" })
+        foreach (var arg in new[] { games, file, name, stopAt ?? "", failAt ?? "", remove ? "remove" : "" })
         {
             start.ArgumentList.Add(arg);
         }
@@ -28,6 +29,30 @@ public sealed class InstallChildProcess : IDisposable
     }
 
     public List<string> Lines { get; } = [];
+
+    /// <summary>Runs a child to its end and returns the steps it passed; the test fails unless it ended as <paramref name="failAt"/> says.</summary>
+    public static async Task<List<string>> StepsAsync(string games, string file, string name, string? failAt, bool remove = false)
+    {
+        using var child = new InstallChildProcess(games, file, name, failAt: failAt, remove: remove);
+        if (await child.FinishAsync() != (failAt == null ? 0 : 1))
+        {
+            Assert.Fail(child.Describe());
+        }
+
+        return child.Steps;
+    }
+
+    /// <summary>Runs a child until it stops at <paramref name="step"/>, then kills it.</summary>
+    public static async Task KillAtAsync(string games, string file, string name, string step, string? failAt, bool remove = false)
+    {
+        using var child = new InstallChildProcess(games, file, name, step, failAt, remove);
+        if (!await child.ReadUntilAsync(ChildLines.Stopped))
+        {
+            Assert.Fail($"the child never reached {step}: {child.Describe()}");
+        }
+
+        await child.KillAsync();
+    }
 
     /// <summary>Reads lines until one starts with <paramref name="prefix"/> or the child ends; true when such a line came.</summary>
     public async Task<bool> ReadUntilAsync(string prefix)

@@ -1,5 +1,4 @@
 using DevicePlatform.Packs;
-using Platform.Tests.InstallChild;
 using TestSupport;
 
 namespace Platform.Tests.Packs;
@@ -63,27 +62,12 @@ public sealed class KilledInstallTests : IDisposable
         return (old, FolderSnapshot.Take(games));
     }
 
-    private async Task<List<string>> StepsAsync(string? failAt)
-    {
-        using var child = new InstallChildProcess(OldAddOn.Games(_temp), _file, "Mobs", failAt: failAt);
-        if (await child.FinishAsync() != (failAt == null ? 0 : 1))
-        {
-            Assert.Fail(child.Describe());
-        }
-
-        return child.Steps;
-    }
+    private Task<List<string>> StepsAsync(string? failAt) => InstallChildProcess.StepsAsync(OldAddOn.Games(_temp), _file, "Mobs", failAt);
 
     private async Task<string> KilledAtAsync(string step, string? failAt)
     {
         var games = OldAddOn.Games(_temp);
-        using var child = new InstallChildProcess(games, _file, "Mobs", step, failAt);
-        if (!await child.ReadUntilAsync(ChildLines.Stopped))
-        {
-            Assert.Fail($"the child never reached {step}: {child.Describe()}");
-        }
-
-        await child.KillAsync();
+        await InstallChildProcess.KillAtAsync(games, _file, "Mobs", step, failAt);
         return games;
     }
 

@@ -11,8 +11,8 @@ namespace App.Scene.Pages;
 
 /// <summary>
 /// One mod's page: its name in the header, its picture fitted to the column, a warning when its packs need a newer
-/// game, its description and supported versions and where its packs go in a scrolling stack, and the two install
-/// buttons above the banner.
+/// game, its description and supported versions and where its packs go in a scrolling stack, whether it is installed
+/// with the buttons that remove it and undo its last change, and the two install buttons above the banner.
 /// </summary>
 public static class DescriptionPage
 {
@@ -22,6 +22,10 @@ public static class DescriptionPage
     private const float PictureWidth = Metrics.ColumnWidth - (2 * Metrics.Margin) - 14;
 
     private const float PictureHeight = 240;
+
+    private const float InstalledRowHeight = 44;
+
+    private const float SmallButtonWidth = 104;
 
     public static UiPage Build(SceneObject parent, int id, CatalogueEntry mod, Sprite picture)
     {
@@ -33,7 +37,8 @@ public static class DescriptionPage
 
         var secondFrom = Metrics.BannerRoom + 10;
         var firstFrom = secondFrom + Metrics.ButtonHeight + 10;
-        var area = ScrollArea.Create(root, "content", Placement.Fill(top: Metrics.HeaderHeight + 3, bottom: firstFrom + Metrics.ButtonHeight + 10), "contentLayout");
+        var installedFrom = firstFrom + Metrics.ButtonHeight + 10;
+        var area = ScrollArea.Create(root, "content", Placement.Fill(top: Metrics.HeaderHeight + 3, bottom: installedFrom + InstalledRowHeight + 8), "contentLayout");
         var stack = area.Content.SceneObject;
         var frame = Nodes.Node(stack, "pictureFrame", Placement.TopBand(0, PictureHeight));
         var fitted = Nodes.Node(frame, "picture", Placement.Centre(0, 0, PictureWidth, PictureHeight));
@@ -56,6 +61,16 @@ public static class DescriptionPage
         var auto = Buttons.Button(root, "installModAutoButton", Placement.Bottom(firstFrom, 440, Metrics.ButtonHeight), "install_auto", ButtonStyle.Primary);
         var manual = Buttons.Button(root, "installModManuallyButton", Placement.Bottom(secondFrom, 440, Metrics.ButtonHeight), "install_manual", ButtonStyle.Secondary);
 
+        // The installed state on the left of the row above the install buttons, the buttons that change it on the right.
+        const float RowWidth = 440;
+        var markWidth = RowWidth - (2 * (SmallButtonWidth + 8));
+        var mark = Labels.Label(
+            root, "installedMark", Placement.Bottom(installedFrom, markWidth, InstalledRowHeight, (markWidth - RowWidth) / 2), "not_installed_mark", TypeScale.Caption, Palette.TextMuted, Alignment.MiddleLeft);
+        var undo = Buttons.Button(
+            root, "undoButton", Placement.Bottom(installedFrom, SmallButtonWidth, InstalledRowHeight, (RowWidth / 2) - (1.5f * SmallButtonWidth) - 8), "undo_button", ButtonStyle.Secondary, TypeScale.Caption);
+        var remove = Buttons.Button(
+            root, "removeButton", Placement.Bottom(installedFrom, SmallButtonWidth, InstalledRowHeight, (RowWidth - SmallButtonWidth) / 2), "remove_button", ButtonStyle.Secondary, TypeScale.Caption);
+
         page.content = area.ToTop;
         root.AddComponent<DescriptionPopup>(p =>
         {
@@ -65,6 +80,9 @@ public static class DescriptionPage
             p.installModAutoButton = auto;
             p.installModManuallyButton = manual;
             p.contentLayout = area.Content;
+            p.installedMark = mark.SceneObject.GetComponent<LocalizedTextLabel>();
+            p.removeButton = remove;
+            p.undoButton = undo;
         });
         root.AddComponent<PackDestinationNotice>(n =>
         {

@@ -8,7 +8,7 @@ using MCPE_Varnoth;
 
 namespace App.Scene.Pages;
 
-/// <summary>The catalogue: a scrolling list with one entry per mod, its picture and its translated name.</summary>
+/// <summary>The catalogue: a scrolling list with one entry per mod, its picture, its translated name and whether it is installed.</summary>
 public static class ModSelectionPage
 {
     public const string Name = "ModSelectionMenu";
@@ -50,8 +50,13 @@ public static class ModSelectionPage
                 i.Sprite = picture;
                 i.AcceptsInput = false;
             });
-        var name = Labels.Plain(item, "modNameText", Placement.Fill(left: 166, right: 44, bottom: 5), TypeScale.Heading, Palette.Text, Alignment.MiddleLeft);
+        var name = Labels.Plain(item, "modNameText", Placement.Fill(left: 166, top: 8, right: 44, bottom: 38), TypeScale.Heading, Palette.Text, Alignment.MiddleLeft);
+        var mark = Labels.Label(item, "installedMark", Placement.Fill(left: 166, top: 60, right: 44, bottom: 12), "not_installed_mark", TypeScale.Caption, Palette.TextMuted, Alignment.MiddleLeft);
         Nodes.Fill(item, "arrow", Placement.Side(right: true, 18, 8, 36) with { Position = new(-18, 2.5f) }, Palette.Accent, 4);
-        return item.AddComponent<ModSelectionScrollItem>(i => i.modNameText = name);
+        return item.AddComponent<ModSelectionScrollItem>(i =>
+        {
+            i.modNameText = name;
+            i.installedMark = mark.SceneObject.GetComponent<LocalizedTextLabel>();
+        });
     }
 }
