@@ -72,7 +72,7 @@ internal static class AppLauncher
             Log = log,
             Clock = new RealClock(),
             Audio = audio,
-            Shell = new DesktopShell(log, options.Opener),
+            Shell = new DesktopShell(log, options.Opener, window.SetClipboardText),
             Screen = window.Screen,
         });
         window.Attach(host);

@@ -19,6 +19,7 @@ internal sealed class AppRun : IDisposable
     {
         Directory.CreateDirectory(GamesFolder);
         Opener = new RecordingOpener(_folder.Combine("opener"));
+        OpenerProgram = Opener.Program;
     }
 
     public static string Executable { get; } =
@@ -32,6 +33,9 @@ internal sealed class AppRun : IDisposable
     public string LogFile => Path.Combine(DataFolder, "logs", "host.log");
 
     public RecordingOpener Opener { get; }
+
+    /// <summary>The program runs get as their opener: the recording one unless a test names another.</summary>
+    public string OpenerProgram { get; set; } = "";
 
     /// <summary>Where a script's <c>dump NAME</c> should write, for <see cref="AppRunResult.Dump"/> to read.</summary>
     public string DumpPath(string name) => _folder.Combine("dumps", name + ".json");
@@ -52,7 +56,7 @@ internal sealed class AppRun : IDisposable
         string[] args =
         [
             "--headless", "--ads", ads, "--data-dir", DataFolder, "--games-dir", GamesFolder,
-            "--opener", Opener.Program, "--script", scriptFile, .. options,
+            "--opener", OpenerProgram, "--script", scriptFile, .. options,
         ];
         foreach (var arg in args)
         {
