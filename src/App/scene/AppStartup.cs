@@ -22,7 +22,7 @@ public static class AppStartup
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(options);
         SetLanguage(options.Language);
-        DeviceBridge.Start(new DeviceActivity(host, options.GamesFolder));
+        DeviceBridge.Start(new DeviceActivity(host, options.GamesFolder, options.SearchedGamesFolders));
         AdNetworks.Install(host, options.Ads, options.AdSeed);
         host.AddRunOnLoadHooks(typeof(Bootstrapper).Assembly);
         UiSystem.Install(host);

@@ -8,6 +8,9 @@ public sealed record AppStartupOptions
     /// <summary>The game's com.mojang folder the installer targets; null when the game was not found.</summary>
     public string? GamesFolder { get; init; }
 
+    /// <summary>Where the games folder was searched for when none was given, for telling the user where it was not found.</summary>
+    public IReadOnlyList<string> SearchedGamesFolders { get; init; } = [];
+
     public AdProfile Ads { get; init; } = AdProfile.Test;
 
     /// <summary>The seed of the ad simulation; null picks one and logs it.</summary>

@@ -18,7 +18,8 @@ internal static class AppComposition
         }
 
         // An explicit folder is used as given, so a wrong one is reported at install time rather than replaced.
-        var gamesFolder = options.GamesDir ?? GamesFolderLocator.ForCurrentUser().Find();
+        var locator = GamesFolderLocator.ForCurrentUser();
+        var gamesFolder = options.GamesDir ?? locator.Find();
         if (gamesFolder != null)
         {
             PackInstaller.Recover(gamesFolder, host.Log.Info);
@@ -27,6 +28,7 @@ internal static class AppComposition
         AppStartup.Start(host, new AppStartupOptions
         {
             GamesFolder = gamesFolder,
+            SearchedGamesFolders = options.GamesDir is null ? locator.Candidates : [],
             Ads = AdProfileNames.Parse(options.Ads),
             Language = options.Lang,
             Scene = new FirstSceneOptions { IncludeTestPacks = options.TestPacks },

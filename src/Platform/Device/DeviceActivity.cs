@@ -13,11 +13,13 @@ public sealed class DeviceActivity
 
     /// <param name="host">The host the app runs in; the activity adds its main-thread queue to it.</param>
     /// <param name="gamesFolder">The game's com.mojang folder, or null when none was found.</param>
-    public DeviceActivity(Host host, string? gamesFolder)
+    /// <param name="searchedPlaces">Where the games folder was searched for when none was given; none when unknown.</param>
+    public DeviceActivity(Host host, string? gamesFolder, IReadOnlyList<string>? searchedPlaces = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         Host = host;
         GamesFolder = string.IsNullOrWhiteSpace(gamesFolder) ? null : Path.GetFullPath(gamesFolder);
+        GamesFolderPlaces = GamesFolder is null ? searchedPlaces ?? [] : [GamesFolder];
         _mainThread = new MainThreadQueue(host.Log, "A device report failed on the main thread");
         host.AddFrameSystem(_mainThread);
     }
@@ -26,6 +28,9 @@ public sealed class DeviceActivity
 
     /// <summary>The games folder given at start, full path; null when the game was not found.</summary>
     public string? GamesFolder { get; }
+
+    /// <summary>Where the games folder was looked for: the one given, or else the places searched.</summary>
+    public IReadOnlyList<string> GamesFolderPlaces { get; }
 
     /// <summary>True when a games folder was given and exists.</summary>
     public bool HasGamesFolder => GamesFolder is not null && Directory.Exists(GamesFolder);

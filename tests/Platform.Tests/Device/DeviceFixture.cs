@@ -9,7 +9,9 @@ public sealed class DeviceFixture : IDisposable
 {
     private readonly TempFolder _games = new("games");
 
-    public DeviceFixture(bool withGamesFolder = true)
+    /// <param name="withGamesFolder">Whether the games folder given exists.</param>
+    /// <param name="gamesFolderGiven">Whether a games folder is given at all; without one, <paramref name="searchedPlaces"/> were searched.</param>
+    public DeviceFixture(bool withGamesFolder = true, bool gamesFolderGiven = true, IReadOnlyList<string>? searchedPlaces = null)
     {
         Test = new TestHost();
         GamesFolder = withGamesFolder ? _games.Combine("com.mojang") : _games.Combine("missing");
@@ -18,7 +20,7 @@ public sealed class DeviceFixture : IDisposable
             Directory.CreateDirectory(GamesFolder);
         }
 
-        Activity = new DeviceActivity(Test.Host, GamesFolder);
+        Activity = new DeviceActivity(Test.Host, gamesFolderGiven ? GamesFolder : null, searchedPlaces);
         DeviceBridge.Start(Activity);
     }
 
