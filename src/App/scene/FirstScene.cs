@@ -58,6 +58,8 @@ public static class FirstScene
         var saving = SavingPage.Build(root);
         var saveResult = SaveResultPage.Build(root);
         var installMinecraft = InstallMinecraftPage.Build(root);
+        var handedToGame = HandedToGamePage.Build(root);
+        var handOverFailed = HandOverFailedPage.Build(root);
         new SceneObject("WindowsManager", services).AddComponent<WindowsManager>(w =>
         {
             w.privacyPolicyScreen = privacyPolicy;
@@ -69,6 +71,8 @@ public static class FirstScene
             w.savingScreen = saving;
             w.savingResult = saveResult;
             w.installMinecraftPopup = installMinecraft;
+            w.handedToGamePopup = handedToGame;
+            w.handOverFailedPopup = handOverFailed;
             w.supportedVersionsPopup = supportedVersions;
             w.modSelectionMenu = modSelection;
         });

@@ -19,7 +19,10 @@ public sealed class SceneNamingTests
         "toModDescriptionItems[5]", "DescriptionPopup[2]/installModAutoButton", "DescriptionPopup[2]/installModManuallyButton",
         "DescriptionPopup[2]/closeButton", "SupportedVersionsPopup/okButton", "SupportedVersionsPopup/cancelButton",
         "SupportedVersionsPopup/supportedVersionsText", "SaveResultPopup/okBtn", "SaveResultPopup/resultText",
-        "InstallMinecraftPopup/background", "LoadingScreen/loadingOver[0]", "LoadingScreen/loadingOver[9]", "ConsentScreen/acceptButton",
+        "InstallMinecraftPopup/background", "SaveResultPopup/reasonText", "SaveResultPopup/copyDetailsButton",
+        "SaveResultPopup/openLogButton", "SaveResultPopup/backButton", "SavingPopup/progressFill", "SavingPopup/cancelButton",
+        "HandedToGamePopup", "HandedToGamePopup/okButton", "HandOverFailedPopup", "HandOverFailedPopup/reasonText",
+        "HandOverFailedPopup/installManuallyButton", "HandOverFailedPopup/backButton", "LoadingScreen/loadingOver[0]", "LoadingScreen/loadingOver[9]", "ConsentScreen/acceptButton",
         "ConsentScreen/settingsButton", "admobToggle", "unityAdsToggle", "admobPolicyButton", "unityPolicyButton",
     ]);
 
@@ -43,11 +46,10 @@ public sealed class SceneNamingTests
             Assert.Equal("UI/SafeArea/" + page.Name, page.Path);
             var component = page.GetComponent<BasePopup>()!.GetType().Name;
             var expected = page.Name.StartsWith("DescriptionPopup[", StringComparison.Ordinal) ? "DescriptionPopup"
-                : page.Name == "SavingPopup" ? nameof(BasePopup)
                 : page.Name;
             Assert.Equal(expected, component);
         });
-        Assert.Equal(10 + app.Host.FindFirstActive<AppCore>()!.modDescriptions.Length, pages.Count);
+        Assert.Equal(12 + app.Host.FindFirstActive<AppCore>()!.modDescriptions.Length, pages.Count);
     }
 
     /// <summary>

@@ -37,6 +37,12 @@ internal sealed class AppRun : IDisposable
     /// <summary>The program runs get as their opener: the recording one unless a test names another.</summary>
     public string OpenerProgram { get; set; } = "";
 
+    /// <summary>
+    /// Runs in the real window on a virtual display, on the real clock, instead of headless: for roads that wait on
+    /// other programs for a span of the app's time, which a headless run passes in an instant.
+    /// </summary>
+    public bool InWindow { get; set; }
+
     /// <summary>Where a script's <c>dump NAME</c> should write, for <see cref="AppRunResult.Dump"/> to read.</summary>
     public string DumpPath(string name) => _folder.Combine("dumps", name + ".json");
 
@@ -47,7 +53,7 @@ internal sealed class AppRun : IDisposable
         File.WriteAllText(scriptFile, script);
         var logBefore = File.Exists(LogFile) ? File.ReadAllText(LogFile).Length : 0;
 
-        var start = new ProcessStartInfo(Executable)
+        var start = new ProcessStartInfo(InWindow ? Launch.XvfbRun.Path ?? throw new InvalidOperationException("xvfb-run is not installed") : Executable)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -55,7 +61,7 @@ internal sealed class AppRun : IDisposable
         };
         string[] args =
         [
-            "--headless", "--ads", ads, "--data-dir", DataFolder, "--games-dir", GamesFolder,
+            .. InWindow ? ["-a", "-s", "-screen 0 1024x900x24", Executable] : (string[])["--headless"], "--ads", ads, "--data-dir", DataFolder, "--games-dir", GamesFolder,
             "--opener", OpenerProgram, "--script", scriptFile, .. options,
         ];
         foreach (var arg in args)

@@ -14,11 +14,16 @@ internal sealed class AppRunResult(int exitCode, string output, string error, st
     /// <summary>The lines the host log gained in this run.</summary>
     public string Log { get; } = log;
 
-    /// <summary>Fails, with the run's error output and the end of its log, unless every script command held and nothing logged an error.</summary>
-    public AppRunResult AssertPassed()
+    /// <summary>
+    /// Fails, with the run's error output and the end of its log, unless every script command held and nothing logged
+    /// an error but lines starting with <paramref name="expectedErrors"/>.
+    /// </summary>
+    public AppRunResult AssertPassed(params string[] expectedErrors)
     {
         Assert.True(ExitCode == 0, $"exit code {ExitCode}\n{Error}\nThe log ends:\n{LogTail()}");
-        Assert.DoesNotContain("[error]", Log);
+        Assert.DoesNotContain(
+            Log.Split('\n'),
+            line => line.Contains("[error]", StringComparison.Ordinal) && !expectedErrors.Any(e => line.Contains("[error] " + e, StringComparison.Ordinal)));
         return this;
     }
 

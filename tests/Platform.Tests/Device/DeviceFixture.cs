@@ -33,16 +33,7 @@ public sealed class DeviceFixture : IDisposable
     public LoggingShell Shell => (LoggingShell)Test.Host.Shell;
 
     /// <summary>Runs frames until <paramref name="condition"/> holds, letting background work finish between them.</summary>
-    public void StepUntil(Func<bool> condition)
-    {
-        for (var i = 0; i < 2000 && !condition(); i++)
-        {
-            Thread.Sleep(5);
-            Test.Host.Step(0.1);
-        }
-
-        Assert.True(condition(), "the device never got there");
-    }
+    public void StepUntil(Func<bool> condition) => Test.StepUntil(condition, 0.1);
 
     public void Dispose()
     {
