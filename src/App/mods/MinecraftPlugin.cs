@@ -72,9 +72,16 @@ public partial class MinecraftPlugin : Component
     protected override void OnDestruction()
     {
         isDestroying = true;
-        manualInstall?.Cancel();
         handOver?.Cancel();
+        manualInstall?.Cancel();
         minecraftPlugin?.CallStatic(PluginMinecraft.EndInstallsCall);
+
+        // Whatever step the manual install was at, its copy goes after it, as after its report.
+        if (manualInstall is { } job)
+        {
+            DeleteWorkingCopy(job.ModName);
+        }
+
         if (!fileWork.WaitForAll(EndPatience))
         {
             Host.Log.Warning($"MinecraftPlugin: a working copy was still being written {EndPatience.TotalSeconds} s after the end was asked for");

@@ -53,7 +53,7 @@ public sealed class CallLogWindowsManager : Component, IWindowsManager
 
     public void HideHandedToGamePopup() => Record("HideHandedToGamePopup");
 
-    public void ShowHandOverFailedPopup(AppCore.ModDescription mod, HandOverFailure failure) => Record($"ShowHandOverFailedPopup {mod.modFileName} {failure.Problem}");
+    public void ShowHandOverFailedPopup(AppCore.ModDescription mod, HandOverFailure failure) => Record($"ShowHandOverFailedPopup {mod.modFileName} as {mod.modSaveName}: {failure.Problem}");
 
     public void HideHandOverFailedPopup() => Record("HideHandOverFailedPopup");
 
