@@ -89,6 +89,14 @@ public partial class MinecraftPlugin
             yield break;
         }
 
+        if (job.IsCancelled)
+        {
+            // Cancelled once the copy was made, before the plugin had it: the copy is done with already.
+            DeleteWorkingCopy(job.ModName);
+            Finish(Cancelled(job.ModName));
+            yield break;
+        }
+
         job.IsHandedToPlugin = true;
         if (HandToPlugin(job.ModName, saveFileName) is { } refused)
         {

@@ -1,14 +1,14 @@
+using System.Buffers;
 using DevicePlatform.Device;
 using DevicePlatform.Packs;
-using GameHost.Net;
 using GameHost.Tasks;
 
 public partial class MinecraftPlugin
 {
-    // Written a piece at a time, so that a cancel is heard within one piece.
-    private const int WriteChunkBytes = 1 << 20;
+    // Copied a piece at a time, so that a cancel is heard within one piece.
+    private const int CopyChunkBytes = 1 << 20;
 
-    // Every write and delete of working copies, in order, off the main thread: a copy deleted after its install can
+    // Every copy and delete of working copies, in order, off the main thread: a copy deleted after its install can
     // never overtake the next copy of the same mod.
     private readonly SerialWork fileWork = new();
 
@@ -33,90 +33,107 @@ public partial class MinecraftPlugin
         modName.Length > 0 && modName is not ("." or "..") && Path.GetFileName(modName) == modName && !modName.Contains('\\');
 
     /// <summary>
-    /// Reads the packaged file through the host's requests, then replaces the working copy with it on the file worker;
-    /// the frames go on meanwhile. A cancel stops either step and leaves no copy.
+    /// Streams the packaged file into a fresh working copy on the file worker, while the frames go on. The packaged
+    /// assets are plain files on this system, so the copy never holds the whole pack in memory.
     /// </summary>
     private IEnumerator<FrameWait> MoveModToPersistFolder(WorkingCopyJob job)
     {
         var modName = job.ModName;
-        byte[] bytes;
-        using (var request = Host.Web.Get(Host.Folders.PackagedAssetsFolder + AddonsFolder + modName).Send())
-        {
-            while (!request.IsDone && !job.IsCancelled)
-            {
-                yield return FrameWait.NextFrame;
-            }
-
-            if (job.IsCancelled)
-            {
-                job.Failure = Cancelled(modName);
-                yield break;
-            }
-
-            if (request.Result != WebRequestResult.Success)
-            {
-                // The app's own package lacks the file or cannot be read: a fault of the app, not of the user's system.
-                job.Failure = InstallOutcome.Failed($"Cannot copy the mod {modName} from the packaged assets: {request.Error}", InstallFailureReason.ArchiveDamaged);
-                Host.Log.Error(job.Failure.Message);
-                yield break;
-            }
-
-            bytes = request.Data;
-        }
-
+        var packaged = Host.Folders.PackagedAssetsFolder + AddonsFolder + modName;
         var folder = addonsPath;
-        var write = fileWork.Run(() => WriteWorkingCopy(folder, modName, bytes, job.Token));
-        while (!write.IsCompleted)
+        var copy = fileWork.Run(() => CopyToWorkingFolder(packaged, folder, modName, job.Token));
+        while (!copy.IsCompleted)
         {
             yield return FrameWait.NextFrame;
         }
 
-        switch (write.Exception?.InnerException)
+        job.Failure = copy.Result;
+        switch (job.Failure?.Reason)
         {
-            case null:
+            case null or InstallFailureReason.Cancelled:
                 break;
-            case OperationCanceledException:
-                job.Failure = Cancelled(modName);
+            case InstallFailureReason.ArchiveDamaged:
+                // The app's own package lacks the file or cannot be read: a fault of the app, not of the user's system.
+                Host.Log.Error(job.Failure.Message);
                 break;
-            case var e and (IOException or UnauthorizedAccessException):
-                job.Failure = InstallOutcome.Failed($"Cannot write the working copy of {modName}: {e.Message}", WriteFailureReason.Of(e));
+            default:
                 Host.Log.Warning("MinecraftPlugin: " + job.Failure.Message);
-                break;
-            case var e:
-                job.Failure = InstallOutcome.Failed($"Cannot write the working copy of {modName}: {e.Message}", null);
-                Host.Log.Error($"MinecraftPlugin: writing the working copy of {modName} failed: {e}");
                 break;
         }
     }
+
+    /// <summary>
+    /// On the file worker: the packaged file opened, the old copy deleted, then the new one written. Null when done;
+    /// otherwise why not. A missing packaged file leaves the old copy; a failed or cancelled write leaves none.
+    /// </summary>
+    private static InstallOutcome? CopyToWorkingFolder(string packaged, string folder, string modName, CancellationToken cancellation)
+    {
+        FileStream source;
+        try
+        {
+            source = new FileStream(packaged, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return NotCopied(modName, $"{packaged} does not exist");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return NotCopied(modName, e.Message);
+        }
+
+        var path = folder + modName;
+        var buffer = ArrayPool<byte>.Shared.Rent(CopyChunkBytes);
+        var reading = false;
+        try
+        {
+            using (source)
+            {
+                if (File.Exists(path))
+                {
+                    File.Delete(path);
+                }
+
+                Directory.CreateDirectory(folder);
+                using var target = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
+                while (true)
+                {
+                    cancellation.ThrowIfCancellationRequested();
+                    reading = true;
+                    var count = source.Read(buffer, 0, CopyChunkBytes);
+                    reading = false;
+                    if (count == 0)
+                    {
+                        return null;
+                    }
+
+                    target.Write(buffer, 0, count);
+                }
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            TryDelete(path);
+            return Cancelled(modName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(path);
+            return reading
+                ? NotCopied(modName, e.Message)
+                : InstallOutcome.Failed($"Cannot write the working copy of {modName}: {e.Message}", WriteFailureReason.Of(e));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    private static InstallOutcome NotCopied(string modName, string why) =>
+        InstallOutcome.Failed($"Cannot copy the mod {modName} from the packaged assets: {why}", InstallFailureReason.ArchiveDamaged);
 
     private static InstallOutcome Cancelled(string modName) =>
         InstallOutcome.Failed($"{modName}: the install was cancelled while its working copy was made; nothing was changed", InstallFailureReason.Cancelled);
-
-    /// <summary>On the file worker: the old copy deleted, then the new one written; a failed or cancelled write leaves none.</summary>
-    private static void WriteWorkingCopy(string folder, string modName, byte[] bytes, CancellationToken cancellation)
-    {
-        var path = folder + modName;
-        if (File.Exists(path))
-        {
-            File.Delete(path);
-        }
-
-        Directory.CreateDirectory(folder);
-        try
-        {
-            using var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
-            for (var offset = 0; offset < bytes.Length; offset += WriteChunkBytes)
-            {
-                cancellation.ThrowIfCancellationRequested();
-                file.Write(bytes, offset, Math.Min(WriteChunkBytes, bytes.Length - offset));
-            }
-        }
-        catch
-        {
-            TryDelete(path);
-            throw;
-        }
-    }
 
     /// <summary>Deletes the working copy of a finished manual install, on the file worker; a failure is only logged.</summary>
     private void DeleteWorkingCopy(string modName)
@@ -130,10 +147,13 @@ public partial class MinecraftPlugin
         var log = Host.Log;
         fileWork.Run(() =>
         {
-            if (TryDelete(path) is { } error)
+            var error = TryDelete(path);
+            if (error is not null)
             {
                 log.Warning($"MinecraftPlugin: could not delete the working copy {path}: {error}");
             }
+
+            return error;
         });
     }
 

@@ -6,11 +6,12 @@ internal sealed class SerialWork
 {
     private Task tail = Task.CompletedTask;
 
-    /// <summary>Runs <paramref name="work"/> after everything handed over before; the task ends with it, faulted when it threw.</summary>
-    public Task Run(Action work)
+    /// <summary>Runs <paramref name="work"/> after everything handed over before; the task ends with its result, faulted when it threw.</summary>
+    public Task<T> Run<T>(Func<T> work)
     {
-        tail = tail.ContinueWith(_ => work(), CancellationToken.None, TaskContinuationOptions.DenyChildAttach, TaskScheduler.Default);
-        return tail;
+        var next = tail.ContinueWith(_ => work(), CancellationToken.None, TaskContinuationOptions.DenyChildAttach, TaskScheduler.Default);
+        tail = next;
+        return next;
     }
 
     /// <summary>Waits until everything handed over so far has run, at most <paramref name="patience"/>; false when it had not by then.</summary>

@@ -214,18 +214,16 @@ public sealed class MinecraftPluginTests : IDisposable
     }
 
     [Theory]
-    [InlineData("the read", false)]
-    [InlineData("the write", true)]
-    public void A_cancel_while_the_working_copy_is_made_reports_a_cancelled_failure_without_ApplyMod_and_leaves_no_copy(string during, bool readDone)
+    [InlineData("before the copy starts", false)]
+    [InlineData("while the copy is written", true)]
+    public void A_cancel_before_the_plugin_has_the_install_reports_a_cancelled_failure_without_ApplyMod_and_leaves_no_copy(string when, bool copyBegun)
     {
         var bytes = new byte[64 << 20];
         Package("big.mcpack", bytes);
         var bridge = Bridge();
         bridge.AddModFromAppManually("big.mcpack", "Big");
-        _test.Host.Step(1.0 / 60);
-        if (readDone)
+        if (copyBegun)
         {
-            // The write starts in the frame after the read is done: cancel it in that very frame.
             StepUntil(() => File.Exists(WorkingCopy("big.mcpack")));
         }
 
@@ -235,7 +233,8 @@ public sealed class MinecraftPluginTests : IDisposable
         Assert.Equal(["error: big.mcpack: the install was cancelled while its working copy was made; nothing was changed"], _reports);
         Assert.Equal(InstallFailureReason.Cancelled, MinecraftPlugin.LastOutcome!.Reason);
         Assert.Empty(_plugin.ArgsOf("ApplyMod"));
-        Assert.False(File.Exists(WorkingCopy("big.mcpack")), $"a copy is left after a cancel during {during}");
+        StepUntil(() => !File.Exists(WorkingCopy("big.mcpack")));
+        Assert.False(File.Exists(WorkingCopy("big.mcpack")), $"a copy is left after a cancel {when}");
     }
 
     [Fact]
