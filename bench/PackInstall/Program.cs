@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.IO.Compression;
 using DevicePlatform.Packs;
-using PackInstallBench;
+using BenchSupport;
 
 // Installing a 100 MB add-on beside `unzip -q` and beside .NET's own extractor, into the same disk.
 const int Rounds = 5;
