@@ -95,7 +95,13 @@ public partial class MinecraftPlugin
                 }
 
                 Directory.CreateDirectory(folder);
-                using var target = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
+
+                // Reserving the whole size at once is several times faster than growing the file chunk by chunk, and
+                // a disk too full for the copy says so before anything is written.
+                using var target = new FileStream(path, new FileStreamOptions
+                {
+                    Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 0, PreallocationSize = source.Length,
+                });
                 while (true)
                 {
                     cancellation.ThrowIfCancellationRequested();
