@@ -7,7 +7,8 @@ namespace Desktop.Shell;
 
 /// <summary>
 /// The system shell of the desktop app: opens addresses and files with the system's handler or the chosen opener and
-/// follows it until it ends; puts text on the window's clipboard, or keeps it when there is no window.
+/// follows it until it ends; puts text on the window's clipboard (without a window there is none: the log still says
+/// what was copied).
 /// </summary>
 /// <param name="clipboard">Puts text on the system's clipboard; null without a window.</param>
 internal sealed class DesktopShell(HostLog log, string? opener, Action<string>? clipboard = null) : ISystemShell

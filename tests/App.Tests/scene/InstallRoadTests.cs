@@ -1,4 +1,5 @@
 using GameHost.Localization;
+using GameHost.UI.Controls;
 using MCPE_Varnoth;
 using Packages.ServiceLocator;
 
@@ -25,6 +26,14 @@ public sealed class InstallRoadTests
         app.Click("SupportedVersionsPopup/okButton");
     }
 
+    /// <summary>The manual install of a large pack in place of the first mod, up to the moment its unpacking starts.</summary>
+    private static void StartUnpackingALargePack(StartedApp app)
+    {
+        BigPack.Write(Packaged(app), 128);
+        StartManualInstall(app);
+        StepUntil(app, () => MinecraftPlugin.Existing!.Progress.TotalBytes > 0);
+    }
+
     private static void StepUntil(StartedApp app, Func<bool> condition) => app.Test.StepUntil(() =>
     {
         DevicePlatform.Ads.FirstNetwork.FirstAdNetwork.CurrentOrNull?.WaitForEvents();
@@ -43,8 +52,8 @@ public sealed class InstallRoadTests
         StepUntil(app, () => app.IsShown("SaveResultPopup"));
         app.StepFor(0.5);
 
-        Assert.Equal(Phrase("save_unsucc"), app.Component<GameHost.UI.Controls.TextLabel>("SaveResultPopup/resultText").Text);
-        Assert.Equal(Phrase("reason_archive_damaged"), app.Component<GameHost.UI.Controls.TextLabel>("SaveResultPopup/reasonText").Text);
+        Assert.Equal(Phrase("save_unsucc"), app.Component<TextLabel>("SaveResultPopup/resultText").Text);
+        Assert.Equal(Phrase("reason_archive_damaged"), app.Component<TextLabel>("SaveResultPopup/reasonText").Text);
         Assert.True(app.IsShown("SaveResultPopup/backButton"));
     }
 
@@ -52,16 +61,14 @@ public sealed class InstallRoadTests
     public void Cancel_while_the_installer_writes_ends_in_the_result_popup_and_leaves_no_pack_no_staging_and_no_working_copy()
     {
         using var app = new StartedApp();
-        BigPack.Write(Packaged(app), 128);
+        StartUnpackingALargePack(app);
 
-        StartManualInstall(app);
-        StepUntil(app, () => MinecraftPlugin.Existing!.Progress.TotalBytes > 0);
         app.Click("SavingPopup/cancelButton");
         StepUntil(app, () => app.IsShown("SaveResultPopup"));
         app.StepFor(0.5);
         StepUntil(app, () => !File.Exists(Path.Combine(WorkingFolder(app), CrystalOres)));
 
-        Assert.Equal(Phrase("reason_cancelled"), app.Component<GameHost.UI.Controls.TextLabel>("SaveResultPopup/reasonText").Text);
+        Assert.Equal(Phrase("reason_cancelled"), app.Component<TextLabel>("SaveResultPopup/reasonText").Text);
         Assert.False(app.IsShown("SavingPopup"));
         Assert.Empty(Directory.EnumerateFileSystemEntries(app.GamesFolder));
     }
@@ -70,9 +77,7 @@ public sealed class InstallRoadTests
     public void The_apps_end_during_an_install_cancels_it_and_leaves_no_pack_no_staging_and_no_working_copy()
     {
         using var app = new StartedApp();
-        BigPack.Write(Packaged(app), 128);
-        StartManualInstall(app);
-        StepUntil(app, () => MinecraftPlugin.Existing!.Progress.TotalBytes > 0);
+        StartUnpackingALargePack(app);
 
         // As when the window closes: the host ends, and its scene with it.
         app.Host.Dispose();
