@@ -3,9 +3,8 @@ using System.Text.RegularExpressions;
 namespace Desktop.Tests.EndToEnd;
 
 /// <summary>
-/// What the user is told on either install route: a failed manual install names its reason and offers its details,
-/// the log folder and a way back; the automatic route says the pack was handed over, or why not with a way to install
-/// it manually instead.
+/// What the user is told when an install fails: a failed manual install names its reason and offers its details, the
+/// log folder and a way back; a failed automatic one says why, with the manual install as a way on.
 /// </summary>
 public sealed partial class InstallFeedbackTests : IDisposable
 {
@@ -79,25 +78,43 @@ public sealed partial class InstallFeedbackTests : IDisposable
         Assert.Empty(WorkingCopies());
     }
 
-    /// <summary>How the program that opens pack files lets the app down.</summary>
-    public enum OpenerFault
+    [Fact]
+    public void When_the_opener_cannot_start_the_popup_says_so_and_installing_manually_from_it_puts_the_pack_in_the_games_folder()
     {
-        /// <summary>It ends with an error status.</summary>
-        EndsWithAnError,
+        _app.OpenerProgram = Path.Combine(Path.GetDirectoryName(_app.DataFolder)!, "no-such-opener");
 
-        /// <summary>It does not exist, so it cannot start.</summary>
-        Missing,
+        var shown = FallBackToTheManualInstall($"Cannot open \"{Path.Combine(WorkingFolder, "crystal_ores.mcpack")}\": starting ");
+
+        AssertPhrase("hand_over_not_started", "no-such-opener", shown);
     }
 
-    [Theory]
-    [InlineData(OpenerFault.EndsWithAnError, "hand_over_error")]
-    [InlineData(OpenerFault.Missing, "hand_over_not_started")]
-    public void When_the_opener_fails_the_popup_says_why_and_installing_manually_from_it_puts_the_pack_in_the_games_folder(OpenerFault fault, string reason)
+    // The opener is watched for two seconds of the app's time: only the window, on the real clock, gives it them.
+    [Launch.WindowFact]
+    public void When_the_opener_ends_with_an_error_the_popup_says_so_and_installing_manually_from_it_puts_the_pack_in_the_games_folder()
     {
-        // The opener is watched for two seconds of the app's time: only a window run gives it them in real time.
-        _app.InWindow = fault == OpenerFault.EndsWithAnError;
-        _app.OpenerProgram = fault == OpenerFault.Missing ? Path.Combine(Path.GetDirectoryName(_app.DataFolder)!, "no-such-opener") : FailingOpener();
+        _app.OpenerProgram = FailingOpener();
+        _app.InWindow = true;
 
+        var shown = FallBackToTheManualInstall();
+
+        AssertPhrase("hand_over_error", "exit code 3", shown);
+    }
+
+    public void Dispose() => _app.Dispose();
+
+    // The phrase with one placeholder, filled with a text that holds the detail.
+    private static void AssertPhrase(string phrase, string detail, string shown)
+    {
+        var text = Phrases.Text(phrase);
+        var at = text.IndexOf("{0}", StringComparison.Ordinal);
+        Assert.StartsWith(text[..at], shown);
+        Assert.EndsWith(text[(at + 3)..], shown);
+        Assert.Contains(detail, shown);
+    }
+
+    /// <summary>The automatic route's failure, then its manual install; returns the failure popup's reason text.</summary>
+    private string FallBackToTheManualInstall(params string[] expectedErrors)
+    {
         var result = _app.Run("instant", $"""
             {Roads.FirstStartToVersions(CrystalOres, manual: false)}
             click SupportedVersionsPopup/okButton
@@ -114,27 +131,15 @@ public sealed partial class InstallFeedbackTests : IDisposable
             click SaveResultPopup/okBtn
             waitfor DescriptionPopup[{CrystalOres}] 5
             quit
-            """).AssertPassed(fault == OpenerFault.Missing ? [$"Cannot open \"{Path.Combine(WorkingFolder, "crystal_ores.mcpack")}\": starting "] : []);
+            """).AssertPassed(expectedErrors);
 
-        var shown = result.Dump("failed").TextOf("HandOverFailedPopup/reasonText")!;
-        var (before, after) = Around(Phrases.Text(reason));
-        Assert.StartsWith(before, shown);
-        Assert.EndsWith(after, shown);
-        Assert.Contains(fault == OpenerFault.Missing ? "no-such-opener" : "exit code 3", shown);
         Assert.Equal(Phrases.Text("save_succ"), result.Dump("result").TextOf("SaveResultPopup/resultText"));
         Assert.True(File.Exists(Path.Combine(_app.GamesFolder, "resource_packs", "Crystal Ores", "manifest.json")));
+        return result.Dump("failed").TextOf("HandOverFailedPopup/reasonText")!;
     }
 
-    public void Dispose() => _app.Dispose();
 
-    // The two sides of a phrase's one placeholder.
-    private static (string Before, string After) Around(string phrase)
-    {
-        var at = phrase.IndexOf("{0}", StringComparison.Ordinal);
-        return (phrase[..at], phrase[(at + 3)..]);
-    }
-
-    [GeneratedRegex(@"\[warn\] PluginMinecraft: (?<message>[^\n]*)|\[warn\] MinecraftPlugin: (?<message>[^\n]*)")]
+    [GeneratedRegex(@"\[warn\] (?:PluginMinecraft|MinecraftPlugin): (?<message>[^\n]*)")]
     private static partial Regex WarningAbout();
 
     private void Prepare(Failure failure)
