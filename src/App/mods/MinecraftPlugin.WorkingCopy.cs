@@ -1,12 +1,12 @@
-using System.Buffers;
 using DevicePlatform.Device;
 using DevicePlatform.Packs;
 using GameHost.Tasks;
 
 public partial class MinecraftPlugin
 {
-    // Copied a piece at a time, so that a cancel is heard within one piece.
-    private const int CopyChunkBytes = 1 << 20;
+    // Copied a piece at a time, so that a cancel is heard within one piece; a piece this size stays out of the
+    // large-object heap, whose collections would pause the frames.
+    private const int CopyChunkBytes = 81920;
 
     // Every copy and delete of working copies, in order, off the main thread: a copy deleted after its install can
     // never overtake the next copy of the same mod.
@@ -83,7 +83,7 @@ public partial class MinecraftPlugin
         }
 
         var path = folder + modName;
-        var buffer = ArrayPool<byte>.Shared.Rent(CopyChunkBytes);
+        var buffer = new byte[CopyChunkBytes];
         var reading = false;
         try
         {
@@ -128,10 +128,6 @@ public partial class MinecraftPlugin
             return reading
                 ? NotCopied(modName, e.Message)
                 : InstallOutcome.Failed($"Cannot write the working copy of {modName}: {e.Message}", WriteFailureReason.Of(e));
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(buffer);
         }
     }
 
