@@ -50,6 +50,43 @@ if (Selected("window-idle-cpu"))
     Print("window-idle-cpu", await ours * 100, await bare * 100, "% of one core", "over 10 s of a static screen at the display's rate");
 }
 
+if (Selected("window-install"))
+{
+    const int Rounds = 5;
+    using var install = new InstallBench(here);
+    var rounds = new List<double[]>();
+    var cli = new List<double>();
+
+    // Round 0 warms the page cache and lets the pack's own writing settle; alternating the order keeps either side
+    // from always following the other's writes.
+    for (var round = 0; round <= Rounds; round++)
+    {
+        double[] app;
+        double command;
+        if (round % 2 == 0)
+        {
+            app = install.InApp();
+            command = install.WithCommand();
+        }
+        else
+        {
+            command = install.WithCommand();
+            app = install.InApp();
+        }
+
+        if (round > 0)
+        {
+            rounds.Add(app);
+            cli.Add(command);
+        }
+    }
+
+    Print("window-install-frame", Median([.. rounds.Select(r => r[0])]) * 1000, Median([.. rounds.Select(r => r[1])]) * 1000, "ms",
+        $"longest frame while installing a {install.Megabytes} MB pack vs longest frame of the same screen at rest; median of {Rounds}");
+    Print("window-install-time", Median([.. rounds.Select(r => r[2])]), Median(cli), "s",
+        $"the app's install, from its working copy's start to its report, vs `mcpe-addons install` of the same file; from OK to the result popup {Median([.. rounds.Select(r => r[3])]):0.000} s; median of {Rounds}");
+}
+
 return 0;
 
 void StartupComparison(string name, string? runtime, string how)

@@ -37,6 +37,16 @@ public interface IWindowsManager
 
     void HideInstallMinecraftPopup();
 
+    /// <summary>Tells that the automatic route handed the pack to the game, over the current page.</summary>
+    void ShowHandedToGamePopup();
+
+    void HideHandedToGamePopup();
+
+    /// <summary>Tells why the automatic route could not hand <paramref name="mod"/> to the game, over the current page.</summary>
+    void ShowHandOverFailedPopup(AppCore.ModDescription mod, HandOverFailure failure);
+
+    void HideHandOverFailedPopup();
+
     void ShowPrevious();
 
     void HidePrevious();

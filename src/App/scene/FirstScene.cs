@@ -62,6 +62,8 @@ public static class FirstScene
         var saving = SavingPage.Build(root);
         var saveResult = SaveResultPage.Build(root);
         var installMinecraft = InstallMinecraftPage.Build(root);
+        var handedToGame = HandedToGamePage.Build(root);
+        var handOverFailed = HandOverFailedPage.Build(root);
         new SceneObject("WindowsManager", services).AddComponent<WindowsManager>(w =>
         {
             w.privacyPolicyScreen = privacyPolicy;
@@ -73,6 +75,8 @@ public static class FirstScene
             w.savingScreen = saving;
             w.savingResult = saveResult;
             w.installMinecraftPopup = installMinecraft;
+            w.handedToGamePopup = handedToGame;
+            w.handOverFailedPopup = handOverFailed;
             w.supportedVersionsPopup = supportedVersions;
             w.modSelectionMenu = modSelection;
             w.settingsScreen = settings;

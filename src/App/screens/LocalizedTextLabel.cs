@@ -72,8 +72,11 @@ public partial class LocalizedTextLabel : LocalizedBehaviour
 
     private static string[] NewArgs(int count) => Enumerable.Repeat("", count).ToArray();
 
-    // Only "{digits}" is a placeholder; any other brace stays as written, so a stray brace in a text cannot break it.
-    private static string Format(string text, string[] args) =>
+    /// <summary>
+    /// Fills the placeholders of a translated text. Only "{digits}" is a placeholder; any other brace stays as written,
+    /// so a stray brace in a text cannot break it.
+    /// </summary>
+    internal static string Format(string text, string[] args) =>
         Placeholder().Replace(text, m => int.TryParse(m.Groups[1].ValueSpan, out var i) && i < args.Length ? args[i] ?? "" : "");
 
     [GeneratedRegex(@"\{(\d+)\}")]

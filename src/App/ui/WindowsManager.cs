@@ -33,6 +33,11 @@ public class WindowsManager : Component, IWindowsManager
 
     public UiPage? installMinecraftPopup;
 
+    /// <summary>The automatic route's notices: the pack was handed to the game, or why not.</summary>
+    public UiPage? handedToGamePopup;
+
+    public UiPage? handOverFailedPopup;
+
     public UiPage? supportedVersionsPopup;
 
     /// <summary>The mod list page.</summary>
@@ -52,6 +57,8 @@ public class WindowsManager : Component, IWindowsManager
     private LoadingTextAnimator? savingTextAnimator;
 
     private SaveResultPopup? saveResultPopup;
+
+    private HandOverFailedPopup? handOverFailedPopupScript;
 
     private IAdsManager? adsManager;
 
@@ -165,6 +172,18 @@ public class WindowsManager : Component, IWindowsManager
 
     public void HideInstallMinecraftPopup() => Required(installMinecraftPopup).Back();
 
+    public void ShowHandedToGamePopup() => Required(handedToGamePopup).ShowThis(withoutHide: true);
+
+    public void HideHandedToGamePopup() => Required(handedToGamePopup).Back();
+
+    public void ShowHandOverFailedPopup(AppCore.ModDescription mod, HandOverFailure failure)
+    {
+        Required(handOverFailedPopup).ShowThis(withoutHide: true);
+        handOverFailedPopupScript?.SetFailure(mod, failure);
+    }
+
+    public void HideHandOverFailedPopup() => Required(handOverFailedPopup).Back();
+
     public void ShowPrevious()
     {
         // Kept for scene bindings; there is nothing to show.
@@ -211,6 +230,7 @@ public class WindowsManager : Component, IWindowsManager
         // The saving page's canvas would sit on the page object itself, so the search starts there.
         savingTextAnimator = savingScreen?.SceneObject.GetComponentInChildren<LoadingTextAnimator>();
         saveResultPopup = savingResult?.GetComponent<SaveResultPopup>();
+        handOverFailedPopupScript = handOverFailedPopup?.GetComponent<HandOverFailedPopup>();
         supportedVersionsPopupScript = supportedVersionsPopup?.GetComponent<SupportedVersionsPopup>();
     }
 

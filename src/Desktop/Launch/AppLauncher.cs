@@ -89,7 +89,7 @@ internal static class AppLauncher
             Log = log,
             Clock = new RealClock(),
             Audio = audio,
-            Shell = ShellFor(options, log),
+            Shell = ShellFor(options, log, window.SetClipboardText),
             Screen = window.Screen,
         });
         window.Attach(host);
@@ -97,8 +97,8 @@ internal static class AppLauncher
     }
 
     // The monkey taps links and ads at random: unless an opener is named, what it opens is only written to the log.
-    private static ISystemShell ShellFor(LaunchOptions options, HostLog log) =>
-        options.Monkey is not null && options.Opener is null ? new LoggingShell(log) : new DesktopShell(log, options.Opener);
+    private static ISystemShell ShellFor(LaunchOptions options, HostLog log, Action<string>? clipboard = null) =>
+        options.Monkey is not null && options.Opener is null ? new LoggingShell(log) : new DesktopShell(log, options.Opener, clipboard);
 
     private static int Drive(Host host, LaunchOptions options, IFrameDriver frames, IReadOnlyList<ScriptCommand>? script, TextWriter output, TextWriter error)
     {

@@ -139,6 +139,9 @@ public sealed class RaylibWindow : IDisposable
         _pacer.WaitForNextFrame();
     }
 
+    /// <summary>Puts text on the system's clipboard; call it on the window's thread.</summary>
+    public void SetClipboardText(string text) => Raylib_cs.Raylib.SetClipboardText(text);
+
     /// <summary>Draws the current picture and writes it to a PNG file.</summary>
     public void Screenshot(string path)
     {

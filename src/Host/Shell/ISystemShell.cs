@@ -1,10 +1,16 @@
 namespace GameHost.Shell;
 
-/// <summary>What the app asks of the operating system: opening addresses and files, and quitting.</summary>
+/// <summary>What the app asks of the operating system: opening addresses and files, the clipboard, and quitting.</summary>
 public interface ISystemShell
 {
-    /// <summary>Hands an address (web, mail) or a file path to the system's default handler.</summary>
-    void OpenAddress(string address);
+    /// <summary>
+    /// Hands an address (web, mail), a file or a folder to the system's default handler, and follows the handler until
+    /// it ends; callers that do not care how it went ignore the result.
+    /// </summary>
+    AddressOpening OpenAddress(string address);
+
+    /// <summary>Puts <paramref name="text"/> on the system's clipboard.</summary>
+    void SetClipboardText(string text);
 
     /// <summary>Asks the host to end the app after the current frame.</summary>
     void Quit();

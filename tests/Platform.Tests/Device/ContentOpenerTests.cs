@@ -28,6 +28,29 @@ public sealed class ContentOpenerTests
     }
 
     [Fact]
+    public void The_state_and_error_of_the_last_opening_are_the_shells()
+    {
+        using var device = new DeviceFixture();
+        var opener = DeviceBridge.FindClass("ContentOpener");
+
+        opener.CallStatic("OpenContent", device.Activity, Path.Combine(device.Test.DataFolder, "stone.mcpack"));
+
+        Assert.Equal("Opened", opener.CallStatic(ContentOpener.OpenStateCall));
+        Assert.Equal("", opener.CallStatic(ContentOpener.OpenErrorCall));
+    }
+
+    [Theory]
+    [InlineData(ContentOpener.OpenStateCall)]
+    [InlineData(ContentOpener.OpenErrorCall)]
+    public void Asking_about_the_opening_before_any_fails_clearly(string method)
+    {
+        using var device = new DeviceFixture();
+
+        var error = Assert.Throws<InvalidOperationException>(() => DeviceBridge.FindClass("ContentOpener").CallStatic(method));
+        Assert.Contains("before ContentOpener.OpenContent", error.Message);
+    }
+
+    [Fact]
     public void OpenContent_needs_the_activity_first()
     {
         using var device = new DeviceFixture();

@@ -1,0 +1,12 @@
+/// <summary>Where the automatic route broke off.</summary>
+public enum HandOverProblem
+{
+    /// <summary>The working copy could not be made.</summary>
+    WorkingCopy,
+
+    /// <summary>No program could be started to open the working copy.</summary>
+    OpenerNotStarted,
+
+    /// <summary>The program that opens it started, then ended with an error.</summary>
+    OpenerFailed,
+}
