@@ -17,7 +17,7 @@ internal sealed class AutomationRunner(Host host, IFrameDriver frames, TextWrite
         // Until the first frame every page of a new scene is still active; the pages that start hidden hide then.
         if (commands.Count > 0 && !host.IsQuitting)
         {
-            frames.RunFrame();
+            frames.RunFrame(IFrameDriver.NoSleep);
         }
 
         foreach (var command in commands)
@@ -66,11 +66,11 @@ internal sealed class AutomationRunner(Host host, IFrameDriver frames, TextWrite
                 break;
             case ScriptVerb.KeyBack:
                 host.Input.PressKey(HostKey.Back);
-                frames.RunFrame();
+                frames.RunFrame(IFrameDriver.NoSleep);
                 break;
             case ScriptVerb.Touches:
                 host.Input.SetTouchCount((int)command.Number);
-                frames.RunFrame();
+                frames.RunFrame(IFrameDriver.NoSleep);
                 break;
             case ScriptVerb.Expect:
                 var found = Existing(command.Path);
@@ -112,7 +112,8 @@ internal sealed class AutomationRunner(Host host, IFrameDriver frames, TextWrite
                 return false;
             }
 
-            frames.RunFrame();
+            // Only a frame can change what is awaited, so the window may sleep until the host has work or the time is up.
+            frames.RunFrame(end);
         }
 
         return true;
@@ -123,11 +124,11 @@ internal sealed class AutomationRunner(Host host, IFrameDriver frames, TextWrite
     {
         if (ScrollIntoView.Bring(host, Shown(path)))
         {
-            frames.RunFrame();
+            frames.RunFrame(IFrameDriver.NoSleep);
         }
 
         SceneClick.Click(host, Shown(path));
-        frames.RunFrame();
+        frames.RunFrame(IFrameDriver.NoSleep);
     }
 
     private SceneObject Existing(string path) =>

@@ -7,7 +7,8 @@ internal sealed class HeadlessFrameDriver(Host host) : IFrameDriver
 {
     public const double FrameSeconds = 1.0 / 60;
 
-    public void RunFrame() => host.Step(FrameSeconds);
+    /// <summary>A simulated frame; the simulated clock never waits.</summary>
+    public void RunFrame(double sleepUntil) => host.Step(FrameSeconds);
 
     public void Screenshot(string path) => throw new ScriptFailure("screenshots need the window, and this run is headless");
 }

@@ -95,10 +95,10 @@ internal static class AppLauncher
         var exitCode = 0;
         if (script is null)
         {
-            using var termination = new TerminationRequest();
+            using var termination = new TerminationRequest(host.RequestFrame);
             while (!host.IsQuitting && !termination.IsRequested)
             {
-                frames.RunFrame();
+                frames.RunFrame(double.PositiveInfinity);
             }
         }
         else

@@ -11,8 +11,9 @@ using static Raylib_cs.Raylib;
 namespace GameHost.Raylib.Window;
 
 /// <summary>
-/// The native window: it feeds input to the host, runs the host's frames at the display's rate, and draws a frame
-/// only when the picture changed; otherwise it just polls events and sleeps, so an idle app costs next to nothing.
+/// The native window: it feeds input to the host, runs the host's frames at the display's rate while anything moves,
+/// and draws a frame only when the picture changed. Once the host has no work until a later time, the loop sleeps
+/// until then or until the window's next event, so an idle app costs nothing.
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
@@ -20,12 +21,14 @@ public sealed class RaylibWindow : IDisposable
     private readonly FramePacer _pacer;
     private readonly RaylibInputFeeder _input = new();
     private readonly DrawListRenderer _renderer;
+    private readonly IEventWait? _eventWait;
     private Host? _host;
     private KeyboardNavigation? _navigation;
     private long _drawnFocusVersion;
     private bool _open = true;
     private bool _mustDraw = true;
     private bool _focused;
+    private bool _justWoke;
 
     private RaylibWindow(HostLog log, ScreenModel screen, double framesPerSecond, FontSource font)
     {
@@ -35,6 +38,11 @@ public sealed class RaylibWindow : IDisposable
         Font = RaylibFont.Load(font, log);
         _renderer = new DrawListRenderer(Font, log);
         _focused = IsWindowFocused();
+        _eventWait = EventWaits.ForOpenWindow();
+        if (_eventWait is null)
+        {
+            log.Warning("This system gives no way to sleep until the window's next event; the idle window polls at the display's rate.");
+        }
     }
 
     /// <summary>The window's screen in pixels, for the host to lay the app out in.</summary>
@@ -96,10 +104,18 @@ public sealed class RaylibWindow : IDisposable
         _renderer.Attach(ui.DrawList);
         _navigation = new KeyboardNavigation(host, ui);
         host.AddInputSystem(_navigation);
+        if (_eventWait is not null)
+        {
+            host.FrameRequested += _eventWait.Wake;
+        }
     }
 
-    /// <summary>One turn of the loop: input, the host's frame, a drawn frame if anything changed, then the wait for the next turn.</summary>
-    public void RunFrame()
+    /// <summary>
+    /// One turn of the loop: input, the host's frame, a drawn frame if anything changed, then the wait for the next turn:
+    /// to the next frame while the host has work, else until its next due time, the window's next event or the frame
+    /// time <paramref name="sleepUntil"/>, whichever comes first (one before now: no sleep).
+    /// </summary>
+    public void RunFrame(double sleepUntil = double.PositiveInfinity)
     {
         var host = _host ?? throw new InvalidOperationException("The window has no host attached.");
         if (!_open)
@@ -123,15 +139,25 @@ public sealed class RaylibWindow : IDisposable
             return;
         }
 
+        // Drawing polls the events too, so a turn that draws never sleeps: what that poll brought is fed first.
         if (_mustDraw || _renderer.HasChanges || _navigation!.Version != _drawnFocusVersion)
         {
             Present(null);
-        }
-        else
-        {
-            PollInputEvents();
+            _pacer.WaitForNextFrame();
+            return;
         }
 
+        // After a wake-up one more frame runs at the display's rate, for what its input leaves to the next frame.
+        var idle = host.SecondsUntil(Math.Min(host.NextFrameDue, sleepUntil));
+        if (_eventWait is not null && !_justWoke && idle >= _pacer.Period)
+        {
+            _eventWait.WaitThenPoll(idle);
+            _justWoke = true;
+            return;
+        }
+
+        _justWoke = false;
+        PollInputEvents();
         _pacer.WaitForNextFrame();
     }
 
@@ -149,6 +175,12 @@ public sealed class RaylibWindow : IDisposable
 
     public void Dispose()
     {
+        if (_eventWait is not null)
+        {
+            _host?.FrameRequested -= _eventWait.Wake;
+            _eventWait.Dispose();
+        }
+
         _renderer.Dispose();
         Font.Dispose();
         CloseWindow();

@@ -18,7 +18,7 @@ public sealed class DeviceActivity
         ArgumentNullException.ThrowIfNull(host);
         Host = host;
         GamesFolder = string.IsNullOrWhiteSpace(gamesFolder) ? null : Path.GetFullPath(gamesFolder);
-        _mainThread = new MainThreadQueue(host.Log, "A device report failed on the main thread");
+        _mainThread = new MainThreadQueue(host, "A device report failed on the main thread");
         host.AddFrameSystem(_mainThread);
     }
 
