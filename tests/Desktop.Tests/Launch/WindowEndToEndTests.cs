@@ -36,7 +36,11 @@ public sealed class WindowEndToEndTests : IDisposable
         AssertColour(picture, 3, 3, 0x1E, 0x2A, 0x38);
         var button = FindRect(tree.RootElement, "DemoScreen/clickButton");
         AssertColour(picture, (int)(button.X + 12), (int)(button.Y + (button.Height / 2)), 0x3F, 0xA3, 0x4D);
-        Assert.Contains("Screenshot: " + shot, File.ReadAllText(_folder.Combine("data", "logs", "host.log")));
+        var log = File.ReadAllText(_folder.Combine("data", "logs", "host.log"));
+        Assert.Contains("Screenshot: " + shot, log);
+
+        // The idle window sleeps on its connection to the X server rather than polling.
+        Assert.DoesNotContain("no way to sleep until the window's next event", log);
     }
 
     [Fact]
