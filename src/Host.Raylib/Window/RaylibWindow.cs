@@ -61,14 +61,13 @@ public sealed class RaylibWindow : IDisposable
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
 
-        // Asking fontconfig takes a process start and rasterising the glyphs a while; neither needs the graphics
+        // Asking fontconfig takes a process start and measuring the glyphs a while; neither needs the graphics
         // context, so both run while the window and its context come up.
-        var font = Task.Run(() => FontSource.Gather(RaylibFont.BaseSize, RaylibFont.Codepoints()));
+        var font = Task.Run(() => FontSource.Gather(RaylibFont.Codepoints()));
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.LogicalWidth, options.LogicalHeight, options.Title);
         if (!IsWindowReady())
         {
-            font.GetAwaiter().GetResult().Dispose();
             throw new WindowUnavailableException("No window could be opened (is there a display?); run with --headless to go without one.");
         }
 
@@ -89,8 +88,7 @@ public sealed class RaylibWindow : IDisposable
         var rate = options.FrameRateCap ?? (refresh > 0 ? refresh : 60);
         // The new size reaches the library with the next events; a window manager that gives another one is heard then.
         var screen = new ScreenModel(width, height, 160 * (float)width / options.LogicalWidth);
-        using var source = font.GetAwaiter().GetResult();
-        var window = new RaylibWindow(log, screen, rate, source);
+        var window = new RaylibWindow(log, screen, rate, font.GetAwaiter().GetResult());
         log.Info($"Window of {screen.Width}x{screen.Height} pixels, {(rate > 0 ? $"at most {rate}" : "unlimited")} frames per second, text in {window.Font.Source}.");
         return window;
     }
