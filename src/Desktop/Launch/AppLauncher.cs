@@ -64,7 +64,15 @@ internal static class AppLauncher
     {
         // The audio device opens on a worker thread while the window comes up.
         using var audio = new RaylibAudioDevice(log);
-        using var window = RaylibWindow.Open(new WindowOptions { Title = WindowTitle }, log);
+        var remembered = RememberedWindow.Load(folders.PersistentDataFolder, log);
+        using var window = RaylibWindow.Open(
+            new WindowOptions
+            {
+                Title = WindowTitle,
+                Size = options.WindowSize ?? (remembered is { } last ? (last.Width, last.Height) : null),
+                Position = options.WindowSize is null && remembered is { } place ? (place.X, place.Y) : null,
+            },
+            log);
         window.FirstFramePresented += () => log.Info("First frame presented.");
         using var host = new Host(new HostOptions
         {
@@ -76,7 +84,9 @@ internal static class AppLauncher
             Screen = window.Screen,
         });
         window.Attach(host);
-        return Drive(host, options, new WindowFrameDriver(window), script, error);
+        var exitCode = Drive(host, options, new WindowFrameDriver(window), script, error);
+        RememberedWindow.Save(folders.PersistentDataFolder, window.Placement, log);
+        return exitCode;
     }
 
     private static int Drive(Host host, LaunchOptions options, IFrameDriver frames, IReadOnlyList<ScriptCommand>? script, TextWriter error)

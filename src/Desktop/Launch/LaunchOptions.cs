@@ -21,6 +21,9 @@ internal sealed record LaunchOptions
     /// <summary>The program that opens files and addresses; null for the system's handler.</summary>
     public string? Opener { get; init; }
 
+    /// <summary>The window's size in pixels at start; null for the size it had when the app last ended, or its first size.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     /// <summary>An automation script to run before quitting; null for an interactive run.</summary>
     public string? Script { get; init; }
 

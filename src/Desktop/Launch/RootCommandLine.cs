@@ -19,6 +19,11 @@ internal static class RootCommandLine
         ads.AcceptOnlyFromAmong([.. AdProfileNames.Names]);
         var lang = new Option<string?>("--lang") { Description = "The language at start, as the localization data names it (English, Russian)" };
         var opener = new Option<string?>("--opener") { Description = "The program that opens files and addresses, instead of the system's handler" };
+        var windowSize = new Option<(int Width, int Height)?>("--window-size")
+        {
+            Description = "The window's size in pixels at start, as WIDTHxHEIGHT (default: its size when the app last ended)",
+            CustomParser = WindowSizeArgument.Parse,
+        };
         var script = new Option<string?>("--script") { Description = "Run the automation commands of FILE, then quit; exit code 0 only if all passed" };
         var scene = new Option<string>("--scene") { Hidden = true, DefaultValueFactory = _ => SceneNames.App };
         scene.AcceptOnlyFromAmong(SceneNames.App, SceneNames.Demo);
@@ -26,7 +31,7 @@ internal static class RootCommandLine
 
         var root = new RootCommand("Installs add-on packs into the game, in a native window")
         {
-            dataDir, gamesDir, headless, ads, lang, opener, script, scene, testPacks,
+            dataDir, gamesDir, headless, ads, lang, opener, windowSize, script, scene, testPacks,
             InstallCommand.Create(),
             InspectCommand.Create(),
         };
@@ -39,6 +44,7 @@ internal static class RootCommandLine
                 Ads = result.GetValue(ads)!,
                 Lang = result.GetValue(lang),
                 Opener = result.GetValue(opener),
+                WindowSize = result.GetValue(windowSize),
                 Script = result.GetValue(script),
                 Scene = result.GetValue(scene)!,
                 TestPacks = result.GetValue(testPacks),

@@ -56,7 +56,20 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Raised once, right after the first frame was presented.</summary>
     public event Action? FirstFramePresented;
 
-    /// <summary>Opens the window, scaled to the display and centred on it.</summary>
+    /// <summary>Where the window is now and how big, for it to open there again.</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            var position = GetWindowPosition();
+            return new WindowPlacement((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight());
+        }
+    }
+
+    /// <summary>
+    /// Opens the window at the size and place asked for, else scaled to the display and centred on it; it can be made
+    /// no smaller than the smallest readable size.
+    /// </summary>
     public static RaylibWindow Open(WindowOptions options, HostLog log)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -73,19 +86,10 @@ public sealed class RaylibWindow : IDisposable
 
         // Escape is the device's back key here, not a way out.
         SetExitKey(KeyboardKey.Null);
-        var monitor = GetCurrentMonitor();
-
-        // macOS already counts the window in points that the system scales.
-        var scale = OperatingSystem.IsMacOS() ? 1 : GetWindowScaleDPI().X;
-        var (width, height) = WindowSize.Fit(options.LogicalWidth, options.LogicalHeight, scale, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
-        if (width != GetScreenWidth() || height != GetScreenHeight())
-        {
-            SetWindowSize(width, height);
-            SetWindowPosition(Math.Max(0, (GetMonitorWidth(monitor) - width) / 2), Math.Max(0, (GetMonitorHeight(monitor) - height) / 2));
-        }
-
-        var refresh = GetMonitorRefreshRate(monitor);
+        var (width, height) = Place(options);
+        var refresh = GetMonitorRefreshRate(GetCurrentMonitor());
         var rate = options.FrameRateCap ?? (refresh > 0 ? refresh : 60);
+
         // The new size reaches the library with the next events; a window manager that gives another one is heard then.
         var screen = new ScreenModel(width, height, 160 * (float)width / options.LogicalWidth);
         var window = new RaylibWindow(log, screen, rate, font.GetAwaiter().GetResult());
@@ -183,6 +187,34 @@ public sealed class RaylibWindow : IDisposable
         Font.Dispose();
         CloseWindow();
         _open = false;
+    }
+
+    /// <summary>Sizes and places the just-opened window as <paramref name="options"/> ask, within its display; returns the size.</summary>
+    private static (int Width, int Height) Place(WindowOptions options)
+    {
+        var monitor = GetCurrentMonitor();
+        var (displayWidth, displayHeight) = (GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+
+        // macOS already counts the window in points that the system scales.
+        var scale = OperatingSystem.IsMacOS() ? 1 : GetWindowScaleDPI().X;
+        var minimum = WindowSize.Minimum(options.MinLogicalWidth, options.MinLogicalHeight, scale, displayWidth, displayHeight);
+        SetWindowMinSize(minimum.Width, minimum.Height);
+        var (width, height) = options.Size is { } asked
+            ? WindowSize.Keep(asked, minimum, displayWidth, displayHeight)
+            : WindowSize.Fit(options.LogicalWidth, options.LogicalHeight, scale, displayWidth, displayHeight);
+        if (width != GetScreenWidth() || height != GetScreenHeight())
+        {
+            SetWindowSize(width, height);
+        }
+
+        var displays = Enumerable.Range(0, GetMonitorCount())
+            .Select(m => new Rect(GetMonitorPosition(m).X, GetMonitorPosition(m).Y, GetMonitorWidth(m), GetMonitorHeight(m)));
+        var origin = GetMonitorPosition(monitor);
+        var (x, y) = options.Position is { } place && WindowSize.IsReachable(place, width, displays)
+            ? place
+            : ((int)origin.X + Math.Max(0, (displayWidth - width) / 2), (int)origin.Y + Math.Max(0, (displayHeight - height) / 2));
+        SetWindowPosition(x, y);
+        return (width, height);
     }
 
     private void NoticeWindowChanges(Host host)
