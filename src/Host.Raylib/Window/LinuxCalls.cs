@@ -2,13 +2,15 @@ using System.Runtime.InteropServices;
 
 namespace GameHost.Raylib.Window;
 
-/// <summary>The few C library calls the X11 event wait needs.</summary>
+/// <summary>The few C library calls the X11 event wait and the frame allocator need.</summary>
 internal static unsafe partial class LinuxCalls
 {
     public const short PollIn = 0x1;
     public const int EventCounterNonBlocking = 0x800;
     public const int EventCounterCloseOnExec = 0x80000;
     public const ushort UnixFamily = 1;
+    public const int AllocatorTrimThreshold = -1;
+    public const int AllocatorMapThreshold = -3;
 
     [LibraryImport("libc", SetLastError = true)]
     public static partial int poll(PollFd* fds, nuint count, int timeoutMilliseconds);
@@ -27,6 +29,9 @@ internal static unsafe partial class LinuxCalls
 
     [LibraryImport("libc", SetLastError = true)]
     public static partial int getpeername(int fd, byte* address, int* length);
+
+    [LibraryImport("libc")]
+    public static partial int mallopt(int parameter, int value);
 
     [StructLayout(LayoutKind.Sequential)]
     public struct PollFd

@@ -73,6 +73,7 @@ public sealed class RaylibWindow : IDisposable
     public static RaylibWindow Open(WindowOptions options, HostLog log)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
+        FrameAllocator.KeepFrameBuffers();
 
         // Asking fontconfig takes a process start and measuring the glyphs a while; neither needs the graphics
         // context, so both run while the window and its context come up.
