@@ -10,7 +10,7 @@ namespace Desktop.Launch;
 /// </summary>
 internal static class RememberedWindow
 {
-    public const string FileName = "window.json";
+    private const string FileName = "window.json";
 
     private static readonly JsonSerializerOptions s_json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true };
 

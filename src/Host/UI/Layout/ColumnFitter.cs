@@ -13,17 +13,6 @@ public sealed class ColumnFitter : Component, ILayoutGroup
 
     public int MaxColumns { get; set; } = 1;
 
-    /// <summary>The columns the rectangle took in the last layout pass.</summary>
-    public int Columns { get; private set; } = 1;
-
-    public void CalculateLayoutInputHorizontal()
-    {
-    }
-
-    public void CalculateLayoutInputVertical()
-    {
-    }
-
     public void SetLayoutHorizontal()
     {
         if (GetComponent<RectTransform>() is not { } rect)
@@ -32,14 +21,10 @@ public sealed class ColumnFitter : Component, ILayoutGroup
         }
 
         var room = rect.ParentRect?.CanvasRect.Width ?? rect.CanvasRect.Width;
-        Columns = Math.Clamp((int)(room / ColumnWidth), 1, Math.Max(1, MaxColumns));
+        var columns = Math.Clamp((int)(room / ColumnWidth), 1, Math.Max(1, MaxColumns));
         rect.AnchorMin = rect.AnchorMin with { X = 0.5f };
         rect.AnchorMax = rect.AnchorMax with { X = 0.5f };
         rect.AnchoredPosition = rect.AnchoredPosition with { X = 0 };
-        rect.SizeDelta = rect.SizeDelta with { X = Columns * ColumnWidth };
-    }
-
-    public void SetLayoutVertical()
-    {
+        rect.SizeDelta = rect.SizeDelta with { X = columns * ColumnWidth };
     }
 }
