@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using GameHost.Raylib.Text;
 using WindowBench;
 
@@ -18,18 +19,12 @@ var picture = Path.Combine(here, "assets", "images", "mod_1.png");
 
 if (Selected("window-startup"))
 {
-    using var published = new Published();
-    var data = Directory.CreateTempSubdirectory("window-bench-data-").FullName;
-    var ours = new List<double>();
-    var bare = new List<double>();
-    for (var round = 0; round < 7; round++)
-    {
-        ours.Add(Child.TimeToFirstFrame(Path.Combine(published.App, "mcpe-addons"), "--scene", "demo", "--data-dir", data));
-        bare.Add(Child.TimeToFirstFrame(Path.Combine(published.Reference, "Window"), Child.Mode, "bare-startup", font, picture));
-    }
+    StartupComparison("window-startup", null, "both published ReadyToRun for the installed .NET");
+}
 
-    Directory.Delete(data, recursive: true);
-    Print("window-startup", Median(ours) * 1000, Median(bare) * 1000, "ms", "from process start to the first presented frame, both published ReadyToRun; median of 7");
+if (Selected("release-startup"))
+{
+    StartupComparison("release-startup", RuntimeInformation.RuntimeIdentifier, "both the self-contained single-file release build");
 }
 
 if (Selected("window-busy-frame"))
@@ -90,6 +85,22 @@ if (idleMenu || Selected("window-memory-menu"))
 }
 
 return 0;
+
+void StartupComparison(string name, string? runtime, string how)
+{
+    using var published = new Published(runtime);
+    var data = Directory.CreateTempSubdirectory("window-bench-data-").FullName;
+    var ours = new List<double>();
+    var bare = new List<double>();
+    for (var round = 0; round < 7; round++)
+    {
+        ours.Add(Child.TimeToFirstFrame(Path.Combine(published.App, "mcpe-addons"), "--scene", "demo", "--data-dir", data));
+        bare.Add(Child.TimeToFirstFrame(Path.Combine(published.Reference, "Window"), Child.Mode, "bare-startup", font, picture));
+    }
+
+    Directory.Delete(data, recursive: true);
+    Print(name, Median(ours) * 1000, Median(bare) * 1000, "ms", $"from process start to the first presented frame, {how}; median of 7");
+}
 
 static async Task<(double Ours, double Bare)> SideBySide(System.Diagnostics.Process ours, System.Diagnostics.Process bare, double seconds)
 {

@@ -3,16 +3,19 @@ using System.Diagnostics;
 namespace WindowBench;
 
 /// <summary>
-/// The start-up comparison runs both programs as they ship: published in Release, each with its own project's
-/// settings, so the app gets what a user gets, and this program (the bare side) is compiled the same way. The builds
-/// go to a folder of their own and leave the working tree's bin and obj folders alone.
+/// The start-up comparisons run both programs as they ship: published in Release, each with its own project's
+/// settings, so the app gets what a user gets, and this program (the bare side) is compiled the same way. Without a
+/// runtime both need the installed .NET; for a runtime (linux-x64) both are the self-contained release build of
+/// src/Desktop/Release.props. The builds go to a folder of their own and leave the working tree's bin and obj folders alone.
 /// </summary>
 public sealed class Published : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("window-bench-published-").FullName;
+    private readonly string? _runtime;
 
-    public Published()
+    public Published(string? runtime = null)
     {
+        _runtime = runtime;
         var root = RepositoryRoot();
         App = Publish(Path.Combine(root, "src", "Desktop", "Desktop.csproj"), "app");
         Reference = Publish(Path.Combine(root, "bench", "Window", "Window.csproj"), "reference");
@@ -43,7 +46,8 @@ public sealed class Published : IDisposable
     {
         var output = Path.Combine(_folder, name);
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in (string[])["publish", project, "-c", "Release", "--artifacts-path", Path.Combine(_folder, "build"), "-o", output])
+        string[] runtime = _runtime is null ? [] : ["-r", _runtime];
+        foreach (var arg in (string[])["publish", project, "-c", "Release", .. runtime, "--artifacts-path", Path.Combine(_folder, "build"), "-o", output])
         {
             start.ArgumentList.Add(arg);
         }

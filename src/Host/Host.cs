@@ -26,10 +26,11 @@ public sealed partial class Host : IDisposable
         _ownsLog = options.Log is null;
         Log = options.Log ?? new HostLog(null, Path.Combine(Folders.LogsFolder, "host.log"));
         Clock = options.Clock ?? new ManualClock();
+        LocalClock = new HostTimeProvider(Clock, TimeProvider.System.GetUtcNow());
         Audio = options.Audio ?? new SilentAudioDevice();
         Shell = options.Shell ?? new LoggingShell(Log);
         Screen = options.Screen ?? new ScreenModel();
-        Preferences = new PreferencesStore(Path.Combine(Folders.PersistentDataFolder, "preferences.json"), Log);
+        Preferences = new PreferencesStore(AppFolders.PreferencesFileIn(Folders.PersistentDataFolder), Log);
         Web = new WebRequests(Folders);
         TaskScheduler = new FrameTaskScheduler((task, error) => ReportStepError(task.Owner, "in a frame task", error));
         s_current = this;
@@ -45,6 +46,9 @@ public sealed partial class Host : IDisposable
     public HostLog Log { get; }
 
     public IFrameClock Clock { get; }
+
+    /// <summary>The date and time for the app's code, moving with <see cref="Clock"/>: nothing else reads the system's.</summary>
+    public TimeProvider LocalClock { get; }
 
     public IAudioDevice Audio { get; }
 
@@ -73,21 +77,10 @@ public sealed partial class Host : IDisposable
 
         IsQuitting = true;
         Log.Info("Quitting.");
-        SavePreferencesOnExit();
-        Shell.Quit();
-    }
 
-    /// <summary>Saves preferences left unsaved; a failure is logged, not thrown, since the app is ending anyway.</summary>
-    public void SavePreferencesOnExit()
-    {
-        try
-        {
-            Preferences.SaveIfChanged();
-        }
-        catch (IOException)
-        {
-            // PreferencesStore has already written the error to the host log.
-        }
+        // A failure is in the host log already; the app is ending anyway.
+        Preferences.SaveIfChanged();
+        Shell.Quit();
     }
 
     public void Dispose()

@@ -7,6 +7,8 @@ manifests and other JSON are written by hand and are not touched here.
 import os
 import sys
 
+import appicon
+import icofile
 import icons
 import leveldat
 import palette as p
@@ -18,6 +20,7 @@ import textures
 ROOT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", ".."))
 PACKS = os.path.join(ROOT, "content", "packs")
 ASSETS = os.path.join(ROOT, "src", "App", "assets")
+ICONS = os.path.join(ROOT, "packaging", "icons")
 
 ORES = {
     "diamond_ore": p.CYAN,
@@ -97,6 +100,16 @@ def meadow_flats():
     print(os.path.relpath(path, ROOT))
 
 
+def app_icon():
+    drawn = {size: appicon.draw(size) for size in appicon.PNG_SIZES}
+    for size, canvas in drawn.items():
+        _save(canvas, ICONS, f"{size}x{size}.png")
+    path = _out(ICONS, "mcpe-addons.ico")
+    with open(path, "wb") as f:
+        f.write(icofile.encode_ico([drawn[size] for size in appicon.ICO_SIZES]))
+    print(os.path.relpath(path, ROOT))
+
+
 def main():
     ores = crystal_ores()
     planks = cozy_planks()
@@ -121,6 +134,7 @@ def main():
     click = _out(ASSETS, "sounds", "click.wav")
     sound.write_click(click)
     print(os.path.relpath(click, ROOT))
+    app_icon()
     return 0
 
 

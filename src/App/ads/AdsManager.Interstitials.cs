@@ -89,7 +89,7 @@ public partial class AdsManager
     /// <summary>The pacing test: true when at least 10 seconds have passed since the last attempt that went ahead.</summary>
     private bool CheckTimeDelay()
     {
-        Host.Log.Info("CTD: " + SecondsSinceLastShown().ToString(CultureInfo.InvariantCulture));
+        Host.Log.Debug("CTD: " + SecondsSinceLastShown().ToString(CultureInfo.InvariantCulture));
         return SecondsSinceLastShown() >= MinSecondsBetweenInterstitials;
     }
 
@@ -103,5 +103,9 @@ public partial class AdsManager
     });
 
     // A show that fails to present would otherwise leave the caller waiting for a close that never comes.
-    private void HandleOnInterstitialAdFailedToShow(object? sender, AdFailedEventArgs args) => Executor.Queue(InvokeAdsShown);
+    private void HandleOnInterstitialAdFailedToShow(object? sender, AdFailedEventArgs args) => Executor.Queue(() =>
+    {
+        Host.Log.Warning($"The AdMob interstitial failed to show: {args}");
+        InvokeAdsShown();
+    });
 }

@@ -88,6 +88,7 @@ public partial class AdsManager
     // it counts as no ad, on the main thread, and a fresh one is loaded.
     private void HandleRewardedFailedToShow(object? sender, AdFailedEventArgs args) => Executor.Queue(() =>
     {
+        Host.Log.Warning($"The AdMob rewarded ad failed to show: {args}");
         InvokeRewardedFailed();
         Executor.Queue(CreateAndLoadRewardedAd);
     });

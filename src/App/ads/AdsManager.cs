@@ -27,8 +27,8 @@ public partial class AdsManager : Component, IAdsManager
 
     public bool unityAdsTestMode;
 
-    /// <summary>Where the current local time comes from; a scene value so that a test can set the clock.</summary>
-    public TimeProvider localClock = TimeProvider.System;
+    /// <summary>Where the current local time comes from: the host's clock, unless a test sets a clock of its own.</summary>
+    public TimeProvider? localClock;
 
     private AdmobKeysConfigModel? admobConfigModel;
 
@@ -157,5 +157,5 @@ public partial class AdsManager : Component, IAdsManager
 
     private AdRequest CreateAdRequest() => new AdRequestBuilder().AddExtra("npa", isAdmobNpa).Build();
 
-    private DateTime Now() => localClock.GetLocalNow().DateTime;
+    private DateTime Now() => (localClock ?? Host.LocalClock).GetLocalNow().DateTime;
 }

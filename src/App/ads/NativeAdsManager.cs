@@ -8,8 +8,8 @@ using Packages.ServiceLocator;
 namespace MCPE_Varnoth;
 
 /// <summary>
-/// Fills a panel of the app with an AdMob native ad, requested each time the panel's object is enabled again after
-/// the start; elements the ad lacks are hidden, and come back for the next ad.
+/// Fills a panel of the app with an AdMob native ad, requested when the panel's object first takes part in a frame and
+/// each time it is enabled again after that; elements the ad lacks are hidden, and come back for the next ad.
 /// </summary>
 public partial class NativeAdsManager : Component
 {
@@ -86,14 +86,18 @@ public partial class NativeAdsManager : Component
         yield return FrameWait.NextFrame;
         adsManager = ServiceLocatorManager.Instance.Resolve<IAdsManager>();
         isStarted = true;
+
+        // The enabling that brought the panel into its first frame came before the lookup, so it asks now: the first
+        // visit of its page gets an ad too.
+        RequestAfterStartDelay();
     }
 
-    /// <summary>The first enabling, at start-up, requests nothing: only the enablings after it do.</summary>
+    /// <summary>An enabling before the start step (the first one) requests nothing; the start step asks for it.</summary>
     protected override void OnEnable()
     {
         if (isStarted)
         {
-            this.DoWithDelay(startDelay, () => Executor.Queue(RequestNativeAd));
+            RequestAfterStartDelay();
         }
     }
 
@@ -139,6 +143,8 @@ public partial class NativeAdsManager : Component
         EnableDisableNativeAd(false);
         nativeAdPanelReady = false;
     });
+
+    private void RequestAfterStartDelay() => this.DoWithDelay(startDelay, () => Executor.Queue(RequestNativeAd));
 
     private static T Required<T>(T? element, string name)
         where T : class =>

@@ -84,6 +84,7 @@ public class UnityAdsManager : IInitializationListener, ILoadListener, IShowList
     /// <summary>A failed show counts as watched to the end; no new load is asked for.</summary>
     public void OnShowFailed(string placementId, ShowError error, string message)
     {
+        Host.Current.Log.Warning($"Unity Ads placement {placementId} failed to show: {error}: {message}");
         showAdsCallback?.Invoke(ShowCompletionState.Completed);
         showAdsCallback = null;
         IsAdsReady = false;

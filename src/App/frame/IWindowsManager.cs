@@ -48,4 +48,8 @@ public interface IWindowsManager
     void ShowModSelectionMenu();
 
     void HideModSelectionMenu();
+
+    void ShowSettingsScreen();
+
+    void HideSettingsScreen();
 }

@@ -30,7 +30,7 @@ public class ServiceLocatorManager
     public void Register<T>(object? serviceInstance)
     {
         services[typeof(T)] = serviceInstance;
-        Host.Current.Log.Info("Registered: " + serviceInstance);
+        Host.Current.Log.Debug("Registered: " + serviceInstance);
         Logger?.Log(ServiceLocatorManagerLogArgs.Registered(this, typeof(T), serviceInstance));
     }
 

@@ -16,14 +16,16 @@ public class SoundsManager : Component, ISoundsManager
 
     static SoundsManager() => ProcessStatics.OnReset(() => soundOn = false);
 
-    /// <summary>The sound switch; setting it stores 1 or 0 under "sound" without saving the store.</summary>
+    /// <summary>The sound switch; setting it stores 1 or 0 under "sound" and saves the store when that changed it, so a crash cannot lose it.</summary>
     public static bool IsSoundOn
     {
         get => soundOn;
         set
         {
             soundOn = value;
-            Host.Current.Preferences.SetInt("sound", value ? 1 : 0);
+            var preferences = Host.Current.Preferences;
+            preferences.SetInt("sound", value ? 1 : 0);
+            preferences.SaveIfChanged();
         }
     }
 

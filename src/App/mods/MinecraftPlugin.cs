@@ -10,7 +10,7 @@ using GameHost.Tasks;
 public partial class MinecraftPlugin : Component
 {
     private const string PluginClassName = "PluginMinecraft";
-    private const string AddonsFolder = "/addons/";
+    internal const string AddonsFolder = "/addons/";
 
     private static bool isDestroying;
     private static MinecraftPlugin? instance;

@@ -82,7 +82,7 @@ public class ModSelectionScrollItem : Component
         }
 
         soundsManager?.PlayClick();
-        Host.Log.Info("TO MOD: " + modId.ToString(CultureInfo.InvariantCulture));
+        Host.Log.Debug("TO MOD: " + modId.ToString(CultureInfo.InvariantCulture));
         windowsManager?.ShowDescriptionScreen(modId);
     }
 }

@@ -46,6 +46,11 @@ public class SupportedVersionsPopup : BasePopup
     /// <summary>The click sound, then the windows manager goes back to the description page.</summary>
     public override void OnCloseEvent()
     {
+        if (IsButtonsBlocked)
+        {
+            return;
+        }
+
         base.OnCloseEvent();
         windowsManager?.HideSupportedVersionsPopup();
     }
@@ -73,8 +78,15 @@ public class SupportedVersionsPopup : BasePopup
     private static MinecraftPlugin Bridge =>
         MinecraftPlugin.Instance ?? throw new InvalidOperationException("The mod installer bridge could not be made.");
 
+    // Like the close, OK waits for the popup's animation: a tap while it slides out under the coming result popup
+    // would put a second saving popup next to that result.
     private void OnOkButtonClick()
     {
+        if (IsButtonsBlocked)
+        {
+            return;
+        }
+
         var model = Model;
         if (model.isAuto)
         {
@@ -83,9 +95,10 @@ public class SupportedVersionsPopup : BasePopup
             return;
         }
 
-        // Taken now: a model shown in the meantime does not change this installation.
+        // Taken now: a model shown in the meantime does not change this installation. The delayed step runs on the
+        // shared worker, so nothing that hides this popup can drop an install that the saving popup waits for.
         var description = Core.GetModDescription(model.targetId);
         windowsManager?.ShowSavingPopup();
-        this.DoWithDelay(ManualInstallDelay, () => Bridge.AddModFromAppManually(description.modFileName, description.modSaveName));
+        DoWithDelayUtil.DoWithDelay(ManualInstallDelay, () => Bridge.AddModFromAppManually(description.modFileName, description.modSaveName));
     }
 }

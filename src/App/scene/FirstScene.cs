@@ -1,6 +1,7 @@
 using App.Scene.Pages;
 using App.Scene.Theme;
 using App.Scene.Widgets;
+using DevicePlatform.Device;
 using GameHost;
 using GameHost.Scene;
 using GameHost.UI;
@@ -51,6 +52,9 @@ public static class FirstScene
         var privacyPolicy = PrivacyPolicyPage.Build(root);
         var help = HelpPage.Build(root);
         var disclaimer = DisclaimerPage.Build(root);
+
+        // Room for every folder found, one given at start and one the player names.
+        var settings = SettingsPage.Build(root, DeviceBridge.CurrentActivity.Games.Scan.Folders.Count + 2);
         var modSelection = ModSelectionPage.Build(root, pictures);
         UiPage[] descriptions = [.. mods.Select((mod, id) => DescriptionPage.Build(root, id, mod, pictures[id]))];
         var watchAd = WatchAdPage.Build(root);
@@ -71,6 +75,7 @@ public static class FirstScene
             w.installMinecraftPopup = installMinecraft;
             w.supportedVersionsPopup = supportedVersions;
             w.modSelectionMenu = modSelection;
+            w.settingsScreen = settings;
         });
 
         // The consent screen lies over the loading screen that opens it.

@@ -39,6 +39,14 @@ public partial class LocalizedTextLabel : LocalizedBehaviour
         }
     }
 
+    /// <summary>Shows another phrase, with <paramref name="args"/> for its placeholders, at once.</summary>
+    public void SetPhrase(string phrase, params string[] args)
+    {
+        Key = phrase;
+        Args = args;
+        Retranslate();
+    }
+
     public override void UpdateTranslation(PhraseTranslation? translation)
     {
         var text = translation?.Text ?? FallbackText ?? "";

@@ -5,8 +5,8 @@ using GameHost.UI.Controls;
 namespace MCPE_Varnoth;
 
 /// <summary>
-/// The home page: the ways to the mod catalogue, the manual and the privacy policy, the click-sound toggle, and the
-/// language button that steps through <see cref="possibleLanguages"/> and announces each change.
+/// The home page: the ways to the mod catalogue, the manual, the privacy policy and the settings, the click-sound
+/// toggle, and the language button that steps through <see cref="possibleLanguages"/> and announces each change.
 /// </summary>
 public class MainMenu : BasePopup
 {
@@ -21,6 +21,9 @@ public class MainMenu : BasePopup
     public Toggle? soundBtn;
 
     public Button? privacyBtn;
+
+    /// <summary>Opens the settings page with the game's folders.</summary>
+    public Button? settingsBtn;
 
     /// <summary>One button per language, in the order of <see cref="possibleLanguages"/>; only the current one is visible.</summary>
     public Button[] langButtons = [];
@@ -42,6 +45,7 @@ public class MainMenu : BasePopup
         manualBtn?.OnClick.AddListener(ShowManual);
         soundBtn?.OnValueChanged.AddListener(SoundToggleClick);
         privacyBtn?.OnClick.AddListener(ShowPrivacyScreen);
+        settingsBtn?.OnClick.AddListener(ShowSettings);
         foreach (var button in langButtons)
         {
             button.OnClick.AddListener(OnLangButtonClick);
@@ -78,6 +82,7 @@ public class MainMenu : BasePopup
         manualBtn?.OnClick.RemoveAllListeners();
         soundBtn?.OnValueChanged.RemoveAllListeners();
         privacyBtn?.OnClick.RemoveAllListeners();
+        settingsBtn?.OnClick.RemoveAllListeners();
         foreach (var button in langButtons)
         {
             button.OnClick.RemoveAllListeners();
@@ -117,6 +122,17 @@ public class MainMenu : BasePopup
 
         soundsManager?.PlayClick();
         windowsManager?.ShowPolicyScreen(null);
+    }
+
+    private void ShowSettings()
+    {
+        if (IgnoresPress)
+        {
+            return;
+        }
+
+        soundsManager?.PlayClick();
+        windowsManager?.ShowSettingsScreen();
     }
 
     private void SoundToggleClick(bool isOn)

@@ -1,3 +1,4 @@
+using GameHost;
 using GameHost.Input;
 using GameHost.Scene;
 using GameHost.UI;
@@ -15,6 +16,9 @@ public class UiPage : Component
     /// <summary>When set, the device's back key goes back from this page.</summary>
     public bool hideIsByEscape;
 
+    /// <summary>When set, the back key moves no page while this one is visible: it stands for work that must end by itself.</summary>
+    public bool holdsBackKey;
+
     /// <summary>When set, the page hides itself before its first frame.</summary>
     public bool deactivateIsStart = true;
 
@@ -29,8 +33,12 @@ public class UiPage : Component
 
     private CanvasGroup? canvas;
 
-    // Nothing in the app sets this; Back honours it and the show paths clear it, so a scene-driven hide can.
+    // Set while the page plays its hide animation on the way to the page shown over it: going back from it then
+    // would leave that page to appear over whatever the back step showed.
     private bool isHiding;
+
+    // The visible pages that hold the back key.
+    private static readonly HashSet<UiPage> backKeyHolders = [];
 
     private IUiPageController? uiPageController;
 
@@ -40,7 +48,15 @@ public class UiPage : Component
     // showed it, so this page lets it pass.
     private long shownInFrame;
 
+    static UiPage() => ProcessStatics.OnReset(backKeyHolders.Clear);
+
     public bool WithBanner => withBanner;
+
+    /// <summary>
+    /// The page this one was last shown on top of, left visible under it (on top, or directly over the active page);
+    /// null when showing it hid the page it went over, or it was never shown.
+    /// </summary>
+    public UiPage? ShownOnTopOf { get; private set; }
 
     /// <summary>
     /// Shows this page over the active page. Unless <paramref name="withoutHide"/>, the active page is first
@@ -62,11 +78,16 @@ public class UiPage : Component
             return;
         }
 
+        active.isHiding = true;
         active.AnimateHideThis(() => ShowThisInternal(active));
     }
 
     /// <summary>Banner by <see cref="withBanner"/>, then visible; the history, the active page and the previous page stay as they are.</summary>
-    public void ShowThisDirectly() => Show();
+    public void ShowThisDirectly()
+    {
+        ShownOnTopOf = UiPageController.ActiveNow == this ? null : UiPageController.ActiveNow;
+        Show();
+    }
 
     /// <summary>Hides the page; nothing else changes.</summary>
     public void HideThis() => Hide();
@@ -145,11 +166,20 @@ public class UiPage : Component
         uiPageController?.Show(this);
     }
 
-    protected override void OnEnable() => shownInFrame = Host.Time.FrameCount;
+    protected override void OnEnable()
+    {
+        shownInFrame = Host.Time.FrameCount;
+        if (holdsBackKey)
+        {
+            backKeyHolders.Add(this);
+        }
+    }
+
+    protected override void OnDisable() => backKeyHolders.Remove(this);
 
     protected override void EveryFrame()
     {
-        if (Host.Input.KeyDown(HostKey.Back) && hideIsByEscape && shownInFrame != Host.Time.FrameCount)
+        if (Host.Input.KeyDown(HostKey.Back) && hideIsByEscape && shownInFrame != Host.Time.FrameCount && backKeyHolders.Count == 0)
         {
             Back();
         }
@@ -185,6 +215,11 @@ public class UiPage : Component
 
     private void ShowThisInternal(UiPage? page, bool withoutHide = false)
     {
+        if (page is not null)
+        {
+            page.isHiding = false;
+        }
+
         uiPageController?.Show(this);
         if (page is not null && page != this)
         {
@@ -194,6 +229,7 @@ public class UiPage : Component
             }
 
             hide = page;
+            ShownOnTopOf = withoutHide ? page : null;
         }
 
         ShowOperation();

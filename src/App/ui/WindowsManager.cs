@@ -38,6 +38,9 @@ public class WindowsManager : Component, IWindowsManager
     /// <summary>The mod list page.</summary>
     public UiPage? modSelectionMenu;
 
+    /// <summary>The settings page with the game's folders.</summary>
+    public UiPage? settingsScreen;
+
     private ScrollView? policyScrollRect;
 
     private PrivacyPolicyScreen? policyPopupScript;
@@ -97,7 +100,7 @@ public class WindowsManager : Component, IWindowsManager
             InterstitialFirst(() => HideWithAnimation(help, () =>
             {
                 help.Back();
-                Host.Log.Info("BACK!");
+                Host.Log.Debug("BACK!");
             }));
         }
         else
@@ -108,6 +111,14 @@ public class WindowsManager : Component, IWindowsManager
 
     public void ShowSavingPopup()
     {
+        // After a result popup has closed, the closed page is still the active one (HidePrevious leaves it so); the
+        // saving popup goes on top of the supported-versions popup it covers, and goes back to it, not to that page.
+        var versions = Required(supportedVersionsPopup);
+        if (UiPageController.ActiveNow != versions && versions.SceneObject.ActiveInHierarchy)
+        {
+            pageController?.Show(versions);
+        }
+
         Required(savingScreen).ShowThis(withoutHide: true);
         savingTextAnimator?.StartTextAnimation();
     }
@@ -172,6 +183,9 @@ public class WindowsManager : Component, IWindowsManager
 
     public void ShowModSelectionMenu()
     {
+        // The rewarded ad's answer can come after the user has asked for the catalogue again: the catalogue answers
+        // that question too, and the popup must not stay over it.
+        Required(watchAdPopup).HideThis();
         adsManager?.HideBanner();
         Required(modSelectionMenu).ShowThis();
     }
@@ -181,6 +195,11 @@ public class WindowsManager : Component, IWindowsManager
         Required(modSelectionMenu).Back();
         adsManager?.ShowBanner();
     }
+
+    public void ShowSettingsScreen() => Required(settingsScreen).ShowThis();
+
+    // A settings page is no content page: leaving it asks for no interstitial.
+    public void HideSettingsScreen() => Required(settingsScreen).Back();
 
     /// <summary>Finds the popup components it drives; every page is active while the scene loads.</summary>
     protected override void OnCreation()
@@ -220,7 +239,10 @@ public class WindowsManager : Component, IWindowsManager
         }
     }
 
-    /// <summary>Asks for an interstitial and carries on only when it is over; without an ads manager, at once.</summary>
+    /// <summary>
+    /// Asks for an interstitial and carries on only when it is over, and only if the page that was active at the call
+    /// still is: a step meant for a page the user has left since would act on the wrong one. Without an ads manager, at once.
+    /// </summary>
     private void InterstitialFirst(Action then)
     {
         if (adsManager is null)
@@ -229,7 +251,17 @@ public class WindowsManager : Component, IWindowsManager
             return;
         }
 
-        adsManager.ShowAdmobInterstitial(then);
+        var storedFor = UiPageController.ActiveNow;
+        adsManager.ShowAdmobInterstitial(() =>
+        {
+            if (UiPageController.ActiveNow == storedFor)
+            {
+                then();
+                return;
+            }
+
+            Host.Log.Info($"The step stored before the ad for {storedFor?.SceneObject.Path ?? "no page"} is dropped: {UiPageController.ActiveNow?.SceneObject.Path ?? "no page"} is the active page now.");
+        });
     }
 
     private void ClosePolicy(bool withCallback)

@@ -1,5 +1,6 @@
 using GameHost;
 using GameHost.Input;
+using GameHost.Logging;
 using GameHost.Scene;
 
 namespace Desktop.Automation;
@@ -7,19 +8,36 @@ namespace Desktop.Automation;
 /// <summary>
 /// Runs a parsed script against the running host, frame by frame, the way a user would drive the app; the scene's
 /// first frame runs before the first command. The first command that does not hold stops the script: its message
-/// names the line and the command, and the exit code is 1.
+/// names the line and the command, and the exit code is 1. An error in the host log (a step or a handler that
+/// failed) counts as the failure of the command during which it was written.
 /// </summary>
-internal sealed class AutomationRunner(Host host, IFrameDriver frames, TextWriter error)
+internal sealed class AutomationRunner
 {
+    private readonly Host host;
+    private readonly IFrameDriver frames;
+    private readonly TextWriter error;
+    private readonly ScriptedClicks clicks;
+
+    public AutomationRunner(Host host, IFrameDriver frames, TextWriter error)
+    {
+        this.host = host;
+        this.frames = frames;
+        this.error = error;
+        clicks = ScriptedClicks.Install(host);
+    }
+
     /// <summary>Runs the commands in order; 0 when all held, 1 when one failed.</summary>
     public int Run(IReadOnlyList<ScriptCommand> commands)
     {
+        using var log = host.Log.Capture();
+
         // Until the first frame every page of a new scene is still active; the pages that start hidden hide then.
         if (commands.Count > 0 && !host.IsQuitting)
         {
             frames.RunFrame(IFrameDriver.NoSleep);
         }
 
+        var errorsSeen = 0;
         foreach (var command in commands)
         {
             try
@@ -29,7 +47,9 @@ internal sealed class AutomationRunner(Host host, IFrameDriver frames, TextWrite
                     throw new ScriptFailure("the app quit before this command");
                 }
 
-                if (!Execute(command))
+                var goesOn = Execute(command);
+                FailOnLoggedError(log, ref errorsSeen);
+                if (!goesOn)
                 {
                     return 0;
                 }
@@ -101,6 +121,17 @@ internal sealed class AutomationRunner(Host host, IFrameDriver frames, TextWrite
         return true;
     }
 
+    private static void FailOnLoggedError(LogCapture log, ref int errorsSeen)
+    {
+        var errors = log.Entries.Where(e => e.Level == LogLevel.Error).ToList();
+        if (errors.Count > errorsSeen)
+        {
+            var first = errors[errorsSeen];
+            errorsSeen = errors.Count;
+            throw new ScriptFailure(LoggedError.Summary(first.Message));
+        }
+    }
+
     /// <summary>Runs frames until <paramref name="done"/> holds or <paramref name="seconds"/> of frame time have passed.</summary>
     private bool RunFramesFor(double seconds, Func<bool> done)
     {
@@ -127,7 +158,9 @@ internal sealed class AutomationRunner(Host host, IFrameDriver frames, TextWrite
             frames.RunFrame(IFrameDriver.NoSleep);
         }
 
-        SceneClick.Click(host, Shown(path));
+        var target = Shown(path);
+        SceneClick.CheckClickable(host, target);
+        clicks.Queue(target);
         frames.RunFrame(IFrameDriver.NoSleep);
     }
 

@@ -1,5 +1,8 @@
 using System.CommandLine;
+using Desktop.Launch;
+using DevicePlatform.GameFolders;
 using DevicePlatform.Packs;
+using GameHost.Storage;
 
 namespace Desktop.Commands;
 
@@ -16,6 +19,12 @@ public static class InspectCommand
 
     private static int Run(string file, TextWriter output, TextWriter error)
     {
+        // A command is often the first thing run after a crash; the games folder is put right before anything else.
+        if (GamesTarget.ForCurrentUser(null, AppFolders.DefaultPersistentDataFolder(RootCommandLine.AppName)).Folder is { } games)
+        {
+            PackInstaller.Recover(games, error.WriteLine);
+        }
+
         try
         {
             var contents = PackInspector.Inspect(file);

@@ -1,5 +1,8 @@
 using System.CommandLine;
+using Desktop.Launch;
+using DevicePlatform.GameFolders;
 using DevicePlatform.Packs;
+using GameHost.Storage;
 
 namespace Desktop.Commands;
 
@@ -10,7 +13,7 @@ public static class InstallCommand
     {
         var file = new Argument<string>("FILE") { Description = "A pack, add-on, world or world template file" };
         var name = new Option<string?>("--name") { Description = "The save name the new folders are named after (default: the file's name)" };
-        var gamesDir = new Option<string?>("--games-dir") { Description = "The game's com.mojang folder (default: detected)" };
+        var gamesDir = new Option<string?>("--games-dir") { Description = "The game's com.mojang folder (default: the one chosen in the app, or detected)" };
         var command = new Command("install", "Install a pack file into the game's com.mojang folder") { file, name, gamesDir };
         command.SetAction(result => Run(
             result.GetValue(file)!,
@@ -27,8 +30,9 @@ public static class InstallCommand
         var bar = !Console.IsErrorRedirected && ReferenceEquals(error, Console.Error) ? new TerminalProgressBar(error) : null;
         try
         {
-            var games = GamesFolderLocator.ForCurrentUser().Locate(gamesDir);
-            var installed = new PackInstaller(games).Install(file, name, bar);
+            var games = GamesTarget.ForCurrentUser(gamesDir, AppFolders.DefaultPersistentDataFolder(RootCommandLine.AppName)).Locate();
+            PackInstaller.Recover(games, error.WriteLine);
+            var installed = new PackInstaller(games, log: line => Notice(line, error)).Install(file, name, bar);
             bar?.Clear();
             foreach (var pack in installed)
             {
@@ -42,6 +46,15 @@ public static class InstallCommand
             bar?.Clear();
             error.WriteLine($"error: {e.Message}");
             return 1;
+        }
+    }
+
+    /// <summary>What the installer says on the way (a wait for another install, a skipped pack); the installed packs are the output.</summary>
+    private static void Notice(string line, TextWriter error)
+    {
+        if (!line.StartsWith(PackInstaller.InstalledLogPrefix, StringComparison.Ordinal))
+        {
+            error.WriteLine(line);
         }
     }
 }

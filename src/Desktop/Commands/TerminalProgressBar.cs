@@ -1,15 +1,17 @@
+using DevicePlatform.Packs;
+
 namespace Desktop.Commands;
 
 /// <summary>A one-line progress bar redrawn in place; meant for a terminal, never for a log or a pipe.</summary>
-internal sealed class TerminalProgressBar(TextWriter terminal) : IProgress<double>
+internal sealed class TerminalProgressBar(TextWriter terminal) : IProgress<InstallProgress>
 {
     private const int Width = 30;
 
     private int _shownPercent = -1;
 
-    public void Report(double value)
+    public void Report(InstallProgress value)
     {
-        var percent = (int)Math.Round(Math.Clamp(value, 0, 1) * 100);
+        var percent = value.TotalBytes == 0 ? 100 : (int)Math.Round(Math.Clamp((double)value.BytesWritten / value.TotalBytes, 0, 1) * 100);
         if (percent == _shownPercent)
         {
             return;

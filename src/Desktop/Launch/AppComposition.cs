@@ -1,6 +1,6 @@
 using App.Scene;
 using DevicePlatform.Ads.Simulation;
-using DevicePlatform.Packs;
+using DevicePlatform.GameFolders;
 using GameHost;
 
 namespace Desktop.Launch;
@@ -19,11 +19,19 @@ internal static class AppComposition
 
         AppStartup.Start(host, new AppStartupOptions
         {
-            // An explicit folder is used as given, so a wrong one is reported at install time rather than replaced.
-            GamesFolder = options.GamesDir ?? GamesFolderLocator.ForCurrentUser().Find(),
+            GamesFolder = options.GamesDir,
+            GameFolders = GameFolderLocator.ForCurrentUser().Scan(),
+            FolderPicker = FolderChooserFor(options),
             Ads = AdProfileNames.Parse(options.Ads),
+            // A monkey run is repeated by its seed alone unless the ads are given one of their own.
+            AdSeed = options.AdsSeed ?? options.Monkey?.Seed,
             Language = options.Lang,
             Scene = new FirstSceneOptions { IncludeTestPacks = options.TestPacks },
         });
     }
+
+    // The monkey taps at random: it must never leave a real folder chooser open, so unless one is named, the chooser is
+    // a program that declines at once (exit 1 counts as cancelled).
+    private static string? FolderChooserFor(LaunchOptions options) =>
+        options.Monkey is not null && options.FolderChooser is null ? "false" : options.FolderChooser;
 }

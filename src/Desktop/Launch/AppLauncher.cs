@@ -1,25 +1,35 @@
+using System.Runtime.InteropServices;
 using Desktop.Automation;
+using Desktop.Monkey;
+using Desktop.Registration;
 using Desktop.Shell;
 using GameHost;
 using GameHost.Frames;
 using GameHost.Logging;
 using GameHost.Raylib.Audio;
 using GameHost.Raylib.Window;
+using GameHost.Shell;
 using GameHost.Storage;
 
 namespace Desktop.Launch;
 
 /// <summary>
-/// Runs the app: the host with the window (or headless on a simulated clock), the first scene, and then either the
-/// user or an automation script. Quitting, by either, saves the preferences store.
+/// Runs the app: the host with the window (or headless on a simulated clock), the first scene, and then the user, an
+/// automation script or the monkey. Quitting, by any of them, saves the preferences store.
 /// </summary>
 internal static class AppLauncher
 {
     public const string WindowTitle = "MCPE Add-ons";
 
-    /// <summary>The process's exit code: 0 for a normal end or a script that passed, 1 otherwise.</summary>
+    /// <summary>The process's exit code: 0 for a normal end, a script that passed or a monkey run without a violation; 1 otherwise.</summary>
     public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
     {
+        if (options.Script is not null && options.Monkey is not null)
+        {
+            error.WriteLine("error: --script and --monkey each drive the app; give one of them");
+            return 1;
+        }
+
         IReadOnlyList<ScriptCommand>? script = null;
         if (options.Script is { } scriptFile)
         {
@@ -34,11 +44,18 @@ internal static class AppLauncher
             }
         }
 
+        if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            error.WriteLine($"error: {noDisplay}");
+            return 1;
+        }
+
         var folders = new AppFolders(Path.Combine(AppContext.BaseDirectory, "assets"), options.DataDir);
-        using var log = new HostLog(output, Path.Combine(folders.LogsFolder, "host.log"));
+        using var log = new HostLog(output, Path.Combine(folders.LogsFolder, "host.log")) { MinimumLevel = options.LogLevel };
+        log.Info($"{RootCommandLine.AppName} {AppVersion.Current} on {RuntimeInformation.OSDescription} ({RuntimeInformation.ProcessArchitecture})");
         try
         {
-            return options.Headless ? RunHeadless(options, folders, log, script, error) : RunWindow(options, folders, log, script, error);
+            return options.Headless ? RunHeadless(options, folders, log, script, output, error) : RunWindow(options, folders, log, script, output, error);
         }
         catch (WindowUnavailableException e)
         {
@@ -48,19 +65,19 @@ internal static class AppLauncher
         }
     }
 
-    private static int RunHeadless(LaunchOptions options, AppFolders folders, HostLog log, IReadOnlyList<ScriptCommand>? script, TextWriter error)
+    private static int RunHeadless(LaunchOptions options, AppFolders folders, HostLog log, IReadOnlyList<ScriptCommand>? script, TextWriter output, TextWriter error)
     {
         using var host = new Host(new HostOptions
         {
             Folders = folders,
             Log = log,
             Clock = new ManualClock(),
-            Shell = new DesktopShell(log, options.Opener),
+            Shell = ShellFor(options, log),
         });
-        return Drive(host, options, new HeadlessFrameDriver(host), script, error);
+        return Drive(host, options, new HeadlessFrameDriver(host), script, output, error);
     }
 
-    private static int RunWindow(LaunchOptions options, AppFolders folders, HostLog log, IReadOnlyList<ScriptCommand>? script, TextWriter error)
+    private static int RunWindow(LaunchOptions options, AppFolders folders, HostLog log, IReadOnlyList<ScriptCommand>? script, TextWriter output, TextWriter error)
     {
         // The audio device opens on a worker thread while the window comes up.
         using var audio = new RaylibAudioDevice(log);
@@ -69,6 +86,7 @@ internal static class AppLauncher
             new WindowOptions
             {
                 Title = WindowTitle,
+                IconFiles = ShippedDesktopFiles.BesideExecutable.WindowIcons(),
                 Size = options.WindowSize ?? (remembered is { } last ? (last.Width, last.Height) : null),
                 Position = options.WindowSize is null && remembered is { } place ? (place.X, place.Y) : null,
             },
@@ -80,16 +98,20 @@ internal static class AppLauncher
             Log = log,
             Clock = new RealClock(),
             Audio = audio,
-            Shell = new DesktopShell(log, options.Opener),
+            Shell = ShellFor(options, log),
             Screen = window.Screen,
         });
         window.Attach(host);
-        var exitCode = Drive(host, options, new WindowFrameDriver(window), script, error);
+        var exitCode = Drive(host, options, new WindowFrameDriver(window), script, output, error);
         RememberedWindow.Save(folders.PersistentDataFolder, window.Placement, log);
         return exitCode;
     }
 
-    private static int Drive(Host host, LaunchOptions options, IFrameDriver frames, IReadOnlyList<ScriptCommand>? script, TextWriter error)
+    // The monkey taps links and ads at random: unless an opener is named, what it opens is only written to the log.
+    private static ISystemShell ShellFor(LaunchOptions options, HostLog log) =>
+        options.Monkey is not null && options.Opener is null ? new LoggingShell(log) : new DesktopShell(log, options.Opener);
+
+    private static int Drive(Host host, LaunchOptions options, IFrameDriver frames, IReadOnlyList<ScriptCommand>? script, TextWriter output, TextWriter error)
     {
         try
         {
@@ -103,17 +125,21 @@ internal static class AppLauncher
         }
 
         var exitCode = 0;
-        if (script is null)
+        if (script is not null)
+        {
+            exitCode = new AutomationRunner(host, frames, error).Run(script);
+        }
+        else if (options.Monkey is { } monkey)
+        {
+            exitCode = new MonkeyRun(host, frames, monkey, output, error).Run();
+        }
+        else
         {
             using var termination = new TerminationRequest(host.RequestFrame);
             while (!host.IsQuitting && !termination.IsRequested)
             {
                 frames.RunFrame(double.PositiveInfinity);
             }
-        }
-        else
-        {
-            exitCode = new AutomationRunner(host, frames, error).Run(script);
         }
 
         // Quit saves the preferences store; after a quit from the app or the window's close button it does nothing more.

@@ -1,81 +1,103 @@
 using GameHost.Input;
 using Raylib_cs;
-using static Raylib_cs.Raylib;
 
 namespace GameHost.Raylib.Input;
 
 /// <summary>
-/// Feeds the library's input into the host's input model between frames. Only changes are fed, so that an
-/// automation script's pointer and touches are not overwritten by a mouse that did not move.
+/// Feeds the window's input into the host's input model between frames. Every button change and every key press is
+/// fed in the order it came, so a click or a tap shorter than a frame reaches the UI as a press and a release. Only
+/// changes are fed, so that an automation script's pointer and touches are not overwritten by a mouse that did not move.
 /// </summary>
-public sealed class RaylibInputFeeder
+internal sealed class RaylibInputFeeder(IWindowEvents events)
 {
+    private readonly List<MouseButtonChange> _buttons = [];
+    private readonly List<KeyboardKey> _keys = [];
+    private bool _leftHeld;
     private int _touches;
 
     public void Feed(InputState input)
     {
-        var delta = GetMouseDelta();
-        if (delta.X != 0 || delta.Y != 0)
+        if (events.MouseMoved)
         {
-            input.MovePointer(GetMousePosition());
+            input.MovePointer(events.MousePosition);
         }
 
-        if (IsMouseButtonPressed(MouseButton.Left))
-        {
-            input.MovePointer(GetMousePosition());
-            input.PressPointer();
-        }
-
-        if (IsMouseButtonReleased(MouseButton.Left))
-        {
-            input.MovePointer(GetMousePosition());
-            input.ReleasePointer();
-        }
+        FeedButtons(input);
 
         // The mouse counts as one finger while its button is held; a touch screen reports its own points.
-        var touches = Math.Max(GetTouchPointCount(), IsMouseButtonDown(MouseButton.Left) ? 1 : 0);
+        var touches = Math.Max(events.TouchPoints, _leftHeld ? 1 : 0);
         if (touches != _touches)
         {
             _touches = touches;
             input.SetTouchCount(touches);
         }
 
-        var wheel = GetMouseWheelMove();
-        if (wheel != 0)
+        if (events.Wheel != 0)
         {
-            input.ScrollWheel(wheel);
+            input.ScrollWheel(events.Wheel);
         }
 
         FeedKeys(input);
     }
 
-    private static void FeedKeys(InputState input)
+    private void FeedButtons(InputState input)
     {
-        // The thumb button that browsers use for "back" arrives as the side button.
-        if (IsKeyPressed(KeyboardKey.Escape) || IsMouseButtonPressed(MouseButton.Side) || IsMouseButtonPressed(MouseButton.Back))
+        _buttons.Clear();
+        events.TakeButtonChanges(_buttons);
+        foreach (var change in _buttons)
         {
-            input.PressKey(HostKey.Back);
-        }
-
-        var shift = IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift);
-
-        // Moving the focus repeats while the key is held; pressing a control does not.
-        Press(input, HostKey.Tab, shift, repeats: true, KeyboardKey.Tab);
-        Press(input, HostKey.Up, shift, repeats: true, KeyboardKey.Up);
-        Press(input, HostKey.Down, shift, repeats: true, KeyboardKey.Down);
-        Press(input, HostKey.Enter, shift, repeats: false, KeyboardKey.Enter, KeyboardKey.KpEnter);
-        Press(input, HostKey.Space, shift, repeats: false, KeyboardKey.Space);
-    }
-
-    private static void Press(InputState input, HostKey key, bool shift, bool repeats, params KeyboardKey[] keys)
-    {
-        foreach (var k in keys)
-        {
-            if (IsKeyPressed(k) || (repeats && IsKeyPressedRepeat(k)))
+            switch (change.Button)
             {
-                input.PressKey(key, shift);
-                return;
+                case MouseButton.Left:
+                    input.MovePointer(events.MousePosition);
+                    if (change.Down)
+                    {
+                        input.PressPointer();
+                    }
+                    else
+                    {
+                        input.ReleasePointer();
+                    }
+
+                    _leftHeld = change.Down;
+                    break;
+
+                // The thumb button that browsers use for "back" arrives as the side button.
+                case MouseButton.Side or MouseButton.Back when change.Down:
+                    input.PressKey(HostKey.Back);
+                    break;
             }
         }
     }
+
+    private void FeedKeys(InputState input)
+    {
+        _keys.Clear();
+        events.TakeKeys(_keys);
+        foreach (var key in _keys)
+        {
+            if (ToHostKey(key) is { } hostKey)
+            {
+                input.PressKey(hostKey, events.ShiftDown);
+            }
+        }
+    }
+
+    /// <summary>The host key a window key stands for, or null for keys the app does not use.</summary>
+    internal static HostKey? ToHostKey(KeyboardKey key) => key switch
+    {
+        KeyboardKey.Escape => HostKey.Back,
+        KeyboardKey.Tab => HostKey.Tab,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => HostKey.Enter,
+        KeyboardKey.Space => HostKey.Space,
+        KeyboardKey.Up => HostKey.Up,
+        KeyboardKey.Down => HostKey.Down,
+        KeyboardKey.Left => HostKey.Left,
+        KeyboardKey.Right => HostKey.Right,
+        KeyboardKey.PageUp => HostKey.PageUp,
+        KeyboardKey.PageDown => HostKey.PageDown,
+        KeyboardKey.Home => HostKey.Home,
+        KeyboardKey.End => HostKey.End,
+        _ => null,
+    };
 }

@@ -52,12 +52,17 @@ internal sealed class DrawListRenderer(RaylibFont font, HostLog log) : IDisposab
         _drawnVersion = _list.Version;
     }
 
-    /// <summary>Draws the keyboard focus ring around a control's rectangle, over everything else.</summary>
-    public static void DrawFocusRing(Rect rect, float radius)
+    /// <summary>
+    /// Draws the keyboard focus ring around a control's rectangle, over everything else, kept inside the window so that
+    /// a control at the window's edge (a scroll view filling the page) still shows its whole ring. The line lies outside
+    /// the ring's rectangle, so that rectangle keeps a line's width from the window's edges.
+    /// </summary>
+    public static void DrawFocusRing(Rect rect, float radius, int windowWidth, int windowHeight)
     {
         const float gap = 3;
         const float thickness = 3;
-        var ring = new Rect(rect.X - gap, rect.Y - gap, rect.Width + (2 * gap), rect.Height + (2 * gap));
+        var ring = new Rect(rect.X - gap, rect.Y - gap, rect.Width + (2 * gap), rect.Height + (2 * gap))
+            .Intersect(new Rect(thickness, thickness, windowWidth - (2 * thickness), windowHeight - (2 * thickness)));
         var shorter = MathF.Min(ring.Width, ring.Height);
         if (shorter <= 0)
         {

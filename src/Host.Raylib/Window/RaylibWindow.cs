@@ -4,7 +4,6 @@ using GameHost.Raylib.Input;
 using GameHost.Raylib.Rendering;
 using GameHost.Raylib.Text;
 using GameHost.UI;
-using UiImage = GameHost.UI.Controls.Image;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -19,11 +18,13 @@ public sealed class RaylibWindow : IDisposable
 {
     private readonly HostLog _log;
     private readonly FramePacer _pacer;
-    private readonly RaylibInputFeeder _input = new();
+    private readonly RaylibWindowEvents _events = new();
+    private readonly RaylibInputFeeder _input;
     private readonly DrawListRenderer _renderer;
     private readonly IEventWait? _eventWait;
     private Host? _host;
-    private KeyboardNavigation? _navigation;
+    private UiSystem? _ui;
+    private PointerCursor _cursor;
     private long _drawnFocusVersion;
     private bool _open = true;
     private bool _mustDraw = true;
@@ -37,6 +38,7 @@ public sealed class RaylibWindow : IDisposable
         _pacer = new FramePacer(framesPerSecond);
         Font = RaylibFont.Load(font, log);
         _renderer = new DrawListRenderer(Font, log);
+        _input = new RaylibInputFeeder(_events);
         _focused = IsWindowFocused();
         _eventWait = EventWaits.ForOpenWindow();
         if (_eventWait is null)
@@ -85,6 +87,8 @@ public sealed class RaylibWindow : IDisposable
             throw new WindowUnavailableException("No window could be opened (is there a display?); run with --headless to go without one.");
         }
 
+        WindowIcon.Set(options.IconFiles, log);
+
         // Escape is the device's back key here, not a way out.
         SetExitKey(KeyboardKey.Null);
         var (width, height) = Place(options);
@@ -94,7 +98,7 @@ public sealed class RaylibWindow : IDisposable
         // The new size reaches the library with the next events; a window manager that gives another one is heard then.
         var screen = new ScreenModel(width, height, 160 * (float)width / options.LogicalWidth);
         var window = new RaylibWindow(log, screen, rate, font.GetAwaiter().GetResult());
-        log.Info($"Window of {screen.Width}x{screen.Height} pixels, {(rate > 0 ? $"at most {rate}" : "unlimited")} frames per second, text in {window.Font.Source}.");
+        log.Info($"Window of {screen.Width}x{screen.Height} pixels, {(rate > 0 ? $"at most {rate}" : "unlimited")} frames per second, text in {window.Font.Source}, mouse buttons from {window._events.ButtonSource}.");
         return window;
     }
 
@@ -105,8 +109,7 @@ public sealed class RaylibWindow : IDisposable
         var ui = UiSystem.Install(host);
         ui.FontMetrics = Font;
         _renderer.Attach(ui.DrawList);
-        _navigation = new KeyboardNavigation(host, ui);
-        host.AddInputSystem(_navigation);
+        _ui = ui;
         if (_eventWait is not null)
         {
             host.FrameRequested += _eventWait.Wake;
@@ -143,7 +146,8 @@ public sealed class RaylibWindow : IDisposable
         }
 
         // Drawing polls the events too, so a turn that draws never sleeps: what that poll brought is fed first.
-        if (_mustDraw || _renderer.HasChanges || _navigation!.Version != _drawnFocusVersion)
+        ShowCursor(_ui!.Events.Cursor);
+        if (_mustDraw || _renderer.HasChanges || _ui.Keyboard.Version != _drawnFocusVersion)
         {
             Present(null);
             _pacer.WaitForNextFrame();
@@ -184,6 +188,7 @@ public sealed class RaylibWindow : IDisposable
             _eventWait.Dispose();
         }
 
+        _events.Dispose();
         _renderer.Dispose();
         Font.Dispose();
         CloseWindow();
@@ -256,11 +261,19 @@ public sealed class RaylibWindow : IDisposable
 
     private void DrawFocus()
     {
-        _drawnFocusVersion = _navigation?.Version ?? 0;
-        if (_navigation?.Focused?.GetComponent<RectTransform>() is { } rect)
+        _drawnFocusVersion = _ui?.Keyboard.Version ?? 0;
+        if (_ui?.Keyboard.Focused is { } focused)
         {
-            var corner = (_navigation.Focused.GetComponent<UiImage>()?.CornerRadius ?? 0) * (rect.Canvas?.ScaleFactor ?? 1);
-            DrawListRenderer.DrawFocusRing(rect.ScreenRect, corner);
+            DrawListRenderer.DrawFocusRing(focused.ScreenRect, focused.CornerRadius, GetScreenWidth(), GetScreenHeight());
+        }
+    }
+
+    private void ShowCursor(PointerCursor cursor)
+    {
+        if (cursor != _cursor)
+        {
+            _cursor = cursor;
+            SetMouseCursor(cursor == PointerCursor.Hand ? MouseCursor.PointingHand : MouseCursor.Default);
         }
     }
 

@@ -1,6 +1,6 @@
 namespace GameHost.Input;
 
-/// <summary>The keys the app reacts to. The device's back key arrives as <see cref="Back"/>.</summary>
+/// <summary>The keys the app reacts to. The device's back key (Escape, a mouse's back button) arrives as <see cref="Back"/>.</summary>
 public enum HostKey
 {
     Back,
@@ -9,4 +9,10 @@ public enum HostKey
     Space,
     Up,
     Down,
+    Left,
+    Right,
+    PageUp,
+    PageDown,
+    Home,
+    End,
 }

@@ -131,14 +131,9 @@ public sealed class LocalizationManager
     private void StoreChoice(string language)
     {
         _host.Preferences.SetString(LanguagePreferenceKey, language);
-        try
-        {
-            _host.Preferences.Save();
-        }
-        catch (IOException)
-        {
-            // The store has written the error to the host log; the choice is still saved on a normal quit.
-        }
+
+        // A failed save is in the host log, and the choice is tried again on a normal quit.
+        _host.Preferences.Save();
     }
 
     private void RaiseLanguageChanged()

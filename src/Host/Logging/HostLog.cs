@@ -4,7 +4,7 @@ namespace GameHost.Logging;
 
 /// <summary>
 /// The host's diagnostic log: one line per entry, to the console and to a file under the persistent
-/// data folder's logs/. Safe to write from any thread.
+/// data folder's logs/, from <see cref="MinimumLevel"/> up. Captures see every line. Safe to write from any thread.
 /// </summary>
 public sealed class HostLog : IDisposable
 {
@@ -38,6 +38,11 @@ public sealed class HostLog : IDisposable
         }
     }
 
+    /// <summary>The least level written to the console and the file: information unless asked for more or less.</summary>
+    public LogLevel MinimumLevel { get; set; } = LogLevel.Information;
+
+    public void Debug(string message) => Write(LogLevel.Debug, message);
+
     public void Info(string message) => Write(LogLevel.Information, message);
 
     public void Warning(string message) => Write(LogLevel.Warning, message);
@@ -50,9 +55,13 @@ public sealed class HostLog : IDisposable
         var entry = new LogEntry(level, message.ReplaceLineEndings(" "));
         lock (_gate)
         {
-            var line = entry.ToString();
-            _console?.WriteLine(line);
-            _file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}");
+            if (level >= MinimumLevel)
+            {
+                var line = entry.ToString();
+                _console?.WriteLine(line);
+                _file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}");
+            }
+
             foreach (var capture in _captures)
             {
                 capture.Add(entry);

@@ -6,6 +6,7 @@ public readonly record struct LogEntry(LogLevel Level, string Message)
 
     internal static string Tag(LogLevel level) => level switch
     {
+        LogLevel.Debug => "[debug]",
         LogLevel.Information => "[info]",
         LogLevel.Warning => "[warn]",
         _ => "[error]",

@@ -13,6 +13,9 @@ public sealed class AppFolders(string packagedAssetsFolder, string persistentDat
 
     public string LogsFolder => PersistentDataFolder + "/logs";
 
+    /// <summary>The preferences store's file in <paramref name="persistentDataFolder"/>.</summary>
+    public static string PreferencesFileIn(string persistentDataFolder) => Path.Combine(persistentDataFolder, "preferences.json");
+
     /// <summary>The operating system's per-user folder for an app's own data, with <paramref name="appName"/> appended.</summary>
     public static string DefaultPersistentDataFolder(string appName)
     {
@@ -20,7 +23,11 @@ public sealed class AppFolders(string packagedAssetsFolder, string persistentDat
         return Path.Join(UserDataRoot(), appName);
     }
 
-    private static string UserDataRoot()
+    /// <summary>
+    /// The operating system's per-user data folder: the roaming application data on Windows, Application Support on
+    /// macOS, and elsewhere $XDG_DATA_HOME (~/.local/share when unset), where desktops also look for apps and icons.
+    /// </summary>
+    public static string UserDataRoot()
     {
         if (OperatingSystem.IsWindows())
         {

@@ -5,7 +5,8 @@ namespace GameHost.Storage;
 /// <summary>
 /// Persistent key-value storage of texts and integers, kept in one file. Texts and integers are distinct
 /// kinds under one set of keys: reading a key as the other kind gives the default. Changes stay in
-/// memory until <see cref="Save"/>. Used from the main thread.
+/// memory until <see cref="Save"/>; a save that fails keeps them there and says why in the host log, so the app goes
+/// on with them. Used from the main thread.
 /// </summary>
 public sealed class PreferencesStore
 {
@@ -24,6 +25,9 @@ public sealed class PreferencesStore
         _log = log;
         _values = Load(out _keepUnreadableFile);
     }
+
+    /// <summary>Raised after a save that failed (its reason is in the host log), so the app can tell the user.</summary>
+    public event Action? SaveFailed;
 
     /// <summary>True when a value was set or deleted since the last load or save.</summary>
     public bool HasUnsavedChanges { get; private set; }
@@ -63,21 +67,25 @@ public sealed class PreferencesStore
         }
     }
 
+    /// <summary>The temporary file a save writes first; each process has its own, so two instances never share one.</summary>
+    internal string TemporaryFilePath => $"{_filePath}.{Environment.ProcessId}.tmp";
+
     /// <summary>
     /// Writes every value to the file atomically: a complete temporary file beside it, flushed to disk,
-    /// then renamed over it. On failure the earlier file stays as it was.
+    /// then renamed over it. On failure the earlier file stays as it was, the values stay in memory as unsaved, and
+    /// the host log says why.
     /// </summary>
-    /// <exception cref="IOException">The file could not be written; the error is also in the host log.</exception>
-    public void Save()
+    /// <returns>True when the file now holds every value.</returns>
+    public bool Save()
     {
         if (_keepUnreadableFile)
         {
-            var message = $"not saving the preferences over {_filePath}, which could not be read at start";
-            _log.Error(message);
-            throw new IOException(message);
+            _log.Warning($"not saving the preferences over {_filePath}, which could not be read at start; the changes are kept for this run only");
+            SaveFailed?.Invoke();
+            return false;
         }
 
-        var temporaryPath = _filePath + ".tmp";
+        var temporaryPath = TemporaryFilePath;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_filePath)!);
@@ -92,22 +100,18 @@ public sealed class PreferencesStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temporaryPath);
-            var message = $"cannot save the preferences to {_filePath}: {e.Message}";
-            _log.Error(message);
-            throw new IOException(message, e);
+            _log.Warning($"cannot save the preferences to {_filePath}: {e.Message.TrimEnd('.')}; the changes are kept for this run only");
+            SaveFailed?.Invoke();
+            return false;
         }
 
         HasUnsavedChanges = false;
+        return true;
     }
 
     /// <summary>Saves only when something changed; the host calls it on a normal quit.</summary>
-    public void SaveIfChanged()
-    {
-        if (HasUnsavedChanges)
-        {
-            Save();
-        }
-    }
+    /// <returns>False when there were changes and they could not be saved.</returns>
+    public bool SaveIfChanged() => !HasUnsavedChanges || Save();
 
     private void Set(string key, object value)
     {
@@ -135,14 +139,14 @@ public sealed class PreferencesStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"cannot read the preferences file {_filePath}: {e.Message}; starting with an empty store and leaving the file untouched");
+            _log.Warning($"cannot read the preferences file {_filePath}: {e.Message}; starting with an empty store and leaving the file untouched");
             keepUnreadableFile = true;
             return new Dictionary<string, object>(StringComparer.Ordinal);
         }
 
         try
         {
-            return PreferencesFile.Parse(bytes);
+            return PreferencesFile.Parse(bytes, reason => _log.Warning($"the preferences file {_filePath}: {reason}; that key is left out"));
         }
         catch (InvalidDataException e)
         {
@@ -160,7 +164,7 @@ public sealed class PreferencesStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"the preferences file {_filePath} is damaged ({reason}) and cannot be moved to {asidePath}: {e.Message}; starting with an empty store and leaving the file untouched");
+            _log.Warning($"the preferences file {_filePath} is damaged ({reason}) and cannot be moved to {asidePath}: {e.Message}; starting with an empty store and leaving the file untouched");
             return false;
         }
 

@@ -7,7 +7,7 @@ using GameHost.UI.Text;
 namespace GameHost.UI;
 
 /// <summary>
-/// The UI of one host: the pointer event system in the frame's input phase, and at the end of every frame the layout
+/// The UI of one host: the pointer event system and the keyboard navigation in the frame's input phase, and at the end of every frame the layout
 /// pass and the draw list, whose version tells the window whether to draw it again. Both read one flattened tree.
 /// </summary>
 public sealed class UiSystem
@@ -24,9 +24,12 @@ public sealed class UiSystem
         var tree = new UiTreeCache();
         _renderer = new UiRenderer(tree);
         Events = new PointerEventSystem(host, tree);
+        Keyboard = new KeyboardNavigation(host, tree, Events);
     }
 
     public PointerEventSystem Events { get; }
+
+    public KeyboardNavigation Keyboard { get; }
 
     public UiLayout Layout { get; } = new();
 
@@ -47,6 +50,7 @@ public sealed class UiSystem
         var ui = new UiSystem(host);
         s_installed.Add(host, ui);
         host.AddInputSystem(ui.Events);
+        host.AddInputSystem(ui.Keyboard);
         host.FrameEnded += ui.Refresh;
         return ui;
     }

@@ -1,3 +1,4 @@
+using DevicePlatform.GameFolders;
 using GameHost;
 using GameHost.Frames;
 
@@ -10,28 +11,46 @@ namespace DevicePlatform.Device;
 public sealed class DeviceActivity
 {
     private readonly MainThreadQueue _mainThread;
+    private readonly FolderPicker _folderPicker;
 
     /// <param name="host">The host the app runs in; the activity adds its main-thread queue to it.</param>
-    /// <param name="gamesFolder">The game's com.mojang folder, or null when none was found.</param>
-    public DeviceActivity(Host host, string? gamesFolder)
+    /// <param name="games">The game's folders and the one installs go to.</param>
+    /// <param name="folderPicker">How the player names a folder of their own.</param>
+    public DeviceActivity(Host host, GamesTarget games, FolderPicker folderPicker)
     {
         ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(games);
         Host = host;
-        GamesFolder = string.IsNullOrWhiteSpace(gamesFolder) ? null : Path.GetFullPath(gamesFolder);
+        Games = games;
+        _folderPicker = folderPicker;
         _mainThread = new MainThreadQueue(host, "A device report failed on the main thread");
         host.AddFrameSystem(_mainThread);
     }
 
     public Host Host { get; }
 
-    /// <summary>The games folder given at start, full path; null when the game was not found.</summary>
-    public string? GamesFolder { get; }
+    /// <summary>The game's folders; the player's choice among them changes where the next install goes.</summary>
+    public GamesTarget Games { get; }
 
-    /// <summary>True when a games folder was given and exists.</summary>
-    public bool HasGamesFolder => GamesFolder is not null && Directory.Exists(GamesFolder);
+    /// <summary>The folder the next install goes to, full path; null when the game was not found.</summary>
+    public string? GamesFolder => Games.Folder;
+
+    /// <summary>True when there is a target folder and it exists.</summary>
+    public bool HasGamesFolder => GamesFolder is { } folder && Directory.Exists(folder);
 
     /// <summary>Runs <paramref name="action"/> on the host's main thread, from the next frame; callable from any thread.</summary>
     public void RunOnMainThread(Action action) => _mainThread.Post(action);
+
+    /// <summary>Shows the system's folder chooser and, once the player is done, reports on the main thread.</summary>
+    public void PickFolder(string title, Action<FolderPick> onPicked)
+    {
+        ArgumentNullException.ThrowIfNull(onPicked);
+        _ = Task.Run(() =>
+        {
+            var pick = _folderPicker.Pick(title);
+            RunOnMainThread(() => onPicked(pick));
+        });
+    }
 
     public override string ToString() => $"activity of {Host.SceneName}";
 }

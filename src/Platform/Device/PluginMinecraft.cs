@@ -66,24 +66,27 @@ public sealed class PluginMinecraft : IDeviceClass
     private void ApplyMod(string path, string saveName, string authority)
     {
         var activity = Activity("ApplyMod");
+
+        // Read here, on the main thread, where the player's choice of folder changes.
+        var gamesFolder = activity.HasGamesFolder ? activity.GamesFolder : null;
         _ = Task.Run(() =>
         {
-            var error = Install(activity, path, saveName);
+            var error = Install(activity, gamesFolder, path, saveName);
             activity.RunOnMainThread(() => Report(activity, path, error));
         });
     }
 
     /// <summary>Installs the pack; null on success, otherwise why it failed.</summary>
-    private static string? Install(DeviceActivity activity, string path, string saveName)
+    private static string? Install(DeviceActivity activity, string? gamesFolder, string path, string saveName)
     {
         try
         {
-            if (!activity.HasGamesFolder)
+            if (gamesFolder is null)
             {
                 return $"{Path.GetFileName(path)}: the game's com.mojang folder was not found, so the pack cannot be installed";
             }
 
-            new PackInstaller(activity.GamesFolder!, log: activity.Host.Log.Info).Install(path, saveName);
+            new PackInstaller(gamesFolder, log: activity.Host.Log.Info).Install(path, saveName);
             return null;
         }
         catch (Exception e)

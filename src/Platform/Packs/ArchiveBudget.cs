@@ -14,12 +14,12 @@ internal sealed class ArchiveBudget(ArchiveLimits limits)
         _bytes += bytes;
         if (_entries > Limits.MaxEntries)
         {
-            throw new PackInstallException($"{source}: has more than {Limits.MaxEntries} entries");
+            throw new PackInstallException(InstallFailureReason.TooLarge, $"{source}: has more than {Limits.MaxEntries} entries");
         }
 
         if (_bytes > Limits.MaxTotalBytes)
         {
-            throw new PackInstallException($"{source}: would unpack to more than {Limits.MaxTotalBytes / (1 << 20)} MiB");
+            throw new PackInstallException(InstallFailureReason.TooLarge, $"{source}: would unpack to more than {Limits.MaxTotalBytes / (1 << 20)} MiB");
         }
     }
 }

@@ -1,92 +1,121 @@
-using System.IO.Compression;
+using System.Text;
 
 namespace DevicePlatform.Packs;
 
 /// <summary>
 /// Lists a zip archive's entries and refuses it when any entry could escape its folder (absolute paths,
-/// drive letters, ".." segments, links) or breaks the limits.
+/// drive letters, ".." segments, links), cannot be unpacked, or when the archive breaks the limits, alone
+/// or together with the archives it sits in. Nothing is unpacked before the whole list has passed.
 /// </summary>
 internal static class ArchiveListing
 {
+    /// <summary>The longest name of one file or folder that common file systems hold, in UTF-8 bytes.</summary>
+    internal const int MaxNameBytes = 255;
+
     private const int UnixFileTypeMask = 0xF000;
     private const int UnixSymbolicLink = 0xA000;
+    private const ushort EncryptedFlag = 1;
 
-    public static List<ArchiveEntry> List(ZipArchive archive, string source, ArchiveBudget budget)
+    public static List<ArchiveEntry> List(PackArchive archive, ArchiveBudget budget)
     {
-        var entries = archive.Entries;
-        budget.Take(source, entries.Count, 0);
-        var listed = new List<ArchiveEntry>(entries.Count);
-        for (var i = 0; i < entries.Count; i++)
+        var source = archive.Source;
+        var records = archive.ReadDirectory(budget.Limits.MaxEntries);
+        budget.Take(source, records.Count, 0);
+        var listed = new List<ArchiveEntry>(records.Count);
+        long unpacked = 0;
+        long packed = 0;
+        foreach (var record in records)
         {
-            var entry = entries[i];
-            var path = CheckedPath(entry.FullName, source);
-            var isDirectory = path.EndsWith('/');
-            if (((entry.ExternalAttributes >> 16) & UnixFileTypeMask) == UnixSymbolicLink)
+            if (CheckedPath(record.Name, source) is not { } path)
             {
-                throw Refuse(source, entry.FullName, "is a link");
+                continue;
             }
 
-            if (entry.IsEncrypted)
+            var isDirectory = path.EndsWith('/');
+            if (((record.ExternalAttributes >> 16) & UnixFileTypeMask) == UnixSymbolicLink)
             {
-                throw Refuse(source, entry.FullName, "is encrypted");
+                throw Refuse(InstallFailureReason.ArchiveDamaged, source, record.Name, "is a link");
+            }
+
+            if ((record.Flags & EncryptedFlag) != 0)
+            {
+                throw Refuse(InstallFailureReason.ArchiveDamaged, source, record.Name, "is encrypted");
             }
 
             if (!isDirectory)
             {
-                CheckRatio(entry, source, budget.Limits);
-                budget.Take(source, 0, entry.Length);
+                if (!PackArchive.Supports(record.Method))
+                {
+                    throw Refuse(InstallFailureReason.ArchiveDamaged, source, record.Name, $"is packed with method {record.Method}, which packs do not use");
+                }
+
+                CheckRatio(record.Length, record.CompressedLength, budget.Limits, source, $"entry \"{record.Name}\"");
+                budget.Take(source, 0, record.Length);
+                unpacked += record.Length;
+                packed += record.CompressedLength;
             }
 
-            listed.Add(new ArchiveEntry(i, path, isDirectory, entry.Length, entry.Crc32));
+            listed.Add(new ArchiveEntry(path, isDirectory, record.Length, record.Crc32, record.Method, record.CompressedLength, record.HeaderOffset, record.Bound));
         }
 
+        // Many entries each too small for the check can still expand enormously together.
+        CheckRatio(unpacked, packed, budget.Limits, source, "the archive as a whole");
         return listed;
     }
 
-    /// <summary>The entry name with '/' separators and no empty or "." segments; a folder entry keeps its trailing '/'.</summary>
-    internal static string CheckedPath(string name, string source)
+    /// <summary>
+    /// The entry name with '/' separators and no empty or "." segments; a folder entry keeps its trailing '/'.
+    /// Null for a folder entry that names the archive's own root ("./"), which some tools write and nothing needs.
+    /// </summary>
+    internal static string? CheckedPath(string name, string source)
     {
         var path = name.Replace('\\', '/');
         if (path.Length == 0 || path[0] == '/')
         {
-            throw Refuse(source, name, "has an absolute path");
+            throw Refuse(InstallFailureReason.ArchiveDamaged, source, name, "has an absolute path");
         }
 
         if (path.Contains(':', StringComparison.Ordinal))
         {
-            throw Refuse(source, name, "names a drive or a stream");
+            throw Refuse(InstallFailureReason.ArchiveDamaged, source, name, "names a drive or a stream");
         }
 
         if (path.Any(char.IsControl))
         {
-            throw Refuse(source, name, "has control characters in its name");
+            throw Refuse(InstallFailureReason.ArchiveDamaged, source, name, "has control characters in its name");
         }
 
         var segments = path.Split('/', StringSplitOptions.RemoveEmptyEntries).Where(s => s != ".").ToList();
         if (segments.Contains(".."))
         {
-            throw Refuse(source, name, "climbs out of its folder with \"..\"");
+            throw Refuse(InstallFailureReason.ArchiveDamaged, source, name, "climbs out of its folder with \"..\"");
         }
 
         if (segments.Count == 0)
         {
-            throw Refuse(source, name, "has an empty name");
+            return path.EndsWith('/') ? null : throw Refuse(InstallFailureReason.ArchiveDamaged, source, name, "has an empty name");
+        }
+
+        if (segments.Any(s => Encoding.UTF8.GetByteCount(s) > MaxNameBytes))
+        {
+            throw Refuse(InstallFailureReason.ArchiveDamaged, source, name, $"has a name longer than the {MaxNameBytes} bytes file systems allow");
         }
 
         var joined = string.Join('/', segments);
         return path.EndsWith('/') ? joined + "/" : joined;
     }
 
-    private static void CheckRatio(ZipArchiveEntry entry, string source, ArchiveLimits limits)
+    private static void CheckRatio(long unpacked, long packed, ArchiveLimits limits, string source, string what)
     {
-        if (entry.Length >= limits.RatioCheckedFrom
-            && entry.Length > entry.CompressedLength * limits.MaxCompressionRatio)
+        if (unpacked >= limits.RatioCheckedFrom && unpacked > packed * limits.MaxCompressionRatio)
         {
-            var ratio = entry.CompressedLength == 0 ? "without limit" : $"{entry.Length / entry.CompressedLength}x";
-            throw Refuse(source, entry.FullName, $"expands {ratio}, more than the {limits.MaxCompressionRatio}x allowed");
+            var ratio = packed == 0 ? "without limit" : $"{unpacked / packed}x";
+            throw new PackInstallException(
+                InstallFailureReason.TooLarge,
+                $"{source}: {what} expands {ratio}, more than the {limits.MaxCompressionRatio}x allowed; the archive is refused");
         }
     }
 
-    private static PackInstallException Refuse(string source, string entry, string problem) =>
-        new($"{source}: entry \"{entry}\" {problem}; the archive is refused");
+    private static PackInstallException Refuse(InstallFailureReason reason, string source, string entry, string problem) =>
+        new(reason, $"{source}: entry \"{entry}\" {problem}; the archive is refused");
 }

@@ -1,68 +1,73 @@
-using System.IO.Compression;
 using System.IO.Hashing;
 
 namespace DevicePlatform.Packs;
 
+/// <summary>Takes each block of an entry's unpacked bytes, in order.</summary>
+internal delegate void BlockWriter(ReadOnlySpan<byte> block);
+
 /// <summary>
-/// Unpacks one entry to a new file, streaming, and holds it to what the archive declares: its size
-/// (so a lying header cannot unpack without end) and its checksum (the zip reader does not check it).
+/// Unpacks one entry, streaming, and holds it to what the archive declares: its size (so a lying header
+/// cannot unpack without end) and its checksum. Install and inspect both read every entry through here.
 /// </summary>
 internal static class EntryCopier
 {
-    /// <summary>Copies the entry; <paramref name="copied"/> hears of each block written, <paramref name="stop"/> ends the copy early.</summary>
-    public static void Copy(
-        ZipArchiveEntry entry, ArchiveEntry declared, string destination, byte[] buffer, string source,
-        Action<long>? copied = null, Func<bool>? stop = null)
+    /// <summary>
+    /// Streams the entry's bytes to <paramref name="write"/> (or only checks them, when null).
+    /// <paramref name="stop"/> ends the copy early, unchecked; the caller then throws the copy away.
+    /// </summary>
+    /// <returns>False when stopped early.</returns>
+    /// <exception cref="PackInstallException">The entry's data is damaged or not what it declares.</exception>
+    public static bool Copy(PackArchive archive, ArchiveEntry entry, string source, byte[] buffer, BlockWriter? write, Func<bool>? stop = null)
     {
-        var options = new FileStreamOptions
-        {
-            Mode = FileMode.CreateNew,
-            Access = FileAccess.Write,
-            Share = FileShare.None,
-            BufferSize = 0,
-            PreallocationSize = declared.Length,
-        };
         var crc = new Crc32();
         long total = 0;
-        try
+        using (var input = Guarded(source, entry, () => archive.OpenEntry(entry)))
         {
-            using var input = entry.Open();
-            using var output = new FileStream(destination, options);
             int read;
             // Filling the whole buffer keeps the writes large; the inflater hands out small pieces.
-            while ((read = input.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false)) > 0)
+            while ((read = Guarded(source, entry, () => input.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false))) > 0)
             {
                 total += read;
-                if (total > declared.Length)
+                if (total > entry.Length)
                 {
-                    throw Corrupt(source, declared, "holds more than the size it declares");
+                    throw Corrupt(source, entry, "holds more than the size it declares");
                 }
 
                 crc.Append(buffer.AsSpan(0, read));
-                output.Write(buffer, 0, read);
-                copied?.Invoke(read);
+                write?.Invoke(buffer.AsSpan(0, read));
                 if (stop?.Invoke() == true)
                 {
-                    return;
+                    return false;
                 }
             }
         }
-        catch (InvalidDataException e)
+
+        if (total != entry.Length)
         {
-            throw new PackInstallException($"{source}: entry \"{declared.Path}\" is corrupt ({e.Message})", e);
+            throw Corrupt(source, entry, "is shorter than the size it declares");
         }
 
-        if (total != declared.Length)
+        if (crc.GetCurrentHashAsUInt32() != entry.Crc32)
         {
-            throw Corrupt(source, declared, "is shorter than the size it declares");
+            throw Corrupt(source, entry, "does not match its checksum");
         }
 
-        if (crc.GetCurrentHashAsUInt32() != declared.Crc32)
+        return true;
+    }
+
+    /// <summary>Reading the archive fails as damage, whatever the reader throws: a bad header, bad deflate data, a short file.</summary>
+    private static T Guarded<T>(string source, ArchiveEntry entry, Func<T> read)
+    {
+        try
         {
-            throw Corrupt(source, declared, "does not match its checksum");
+            return read();
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            throw new PackInstallException(InstallFailureReason.ArchiveDamaged, $"{source}: entry \"{entry.Path}\" is corrupt ({e.Message})", e);
         }
     }
 
     private static PackInstallException Corrupt(string source, ArchiveEntry entry, string problem) =>
-        new($"{source}: entry \"{entry.Path}\" is corrupt: it {problem}");
+        new(InstallFailureReason.ArchiveDamaged, $"{source}: entry \"{entry.Path}\" is corrupt: it {problem}");
 }

@@ -3,12 +3,12 @@ namespace DevicePlatform.Packs;
 /// <summary>
 /// Chooses each pack's folder. A pack whose uuid is installed goes where that copy is (an equal or
 /// lower version is rewritten there, never duplicated); a higher installed version stops the install.
-/// A new pack gets a folder named from the save name, kept apart from the add-on's other packs and
-/// from folders that hold other packs.
+/// A new pack, and every world, gets a new folder named from the save name, kept apart from the add-on's
+/// other packs and from every folder that exists.
 /// </summary>
 internal static class InstallPlanner
 {
-    public static List<PlannedPack> Plan(PackFileContents contents, string saveName, string gamesFolder, InstalledPackIndex index, string source)
+    public static List<PlannedPack> Plan(PackFileContents contents, string saveName, string gamesFolder, InstalledPackIndex index)
     {
         var baseName = PackFolderNames.Safe(saveName);
         var planned = new List<PlannedPack>();
@@ -18,7 +18,7 @@ internal static class InstallPlanner
         {
             var count = perKind[pack.Kind] = perKind.GetValueOrDefault(pack.Kind) + 1;
             var target = pack.Manifest is { } manifest
-                ? ExistingCopy(pack, manifest, index, planned, source)
+                ? ExistingCopy(pack, manifest, index)
                 : null;
             if (target == null)
             {
@@ -34,13 +34,8 @@ internal static class InstallPlanner
         return planned;
     }
 
-    private static string? ExistingCopy(PackContent pack, PackManifest manifest, InstalledPackIndex index, List<PlannedPack> planned, string source)
+    private static string? ExistingCopy(PackContent pack, PackManifest manifest, InstalledPackIndex index)
     {
-        if (planned.Any(p => p.Content.Manifest?.Uuid == manifest.Uuid))
-        {
-            throw new PackInstallException($"{source}: two packs in it have the uuid {manifest.Uuid}");
-        }
-
         if (index.Find(pack.Kind, manifest.Uuid) is not { } installed)
         {
             return null;
@@ -49,6 +44,7 @@ internal static class InstallPlanner
         if (installed.Kind != pack.Kind)
         {
             throw new PackInstallException(
+                InstallFailureReason.NotAPack,
                 $"{pack.Source}: the {PackKindNames.Describe(pack.Kind)} \"{pack.Name}\" has the uuid {manifest.Uuid}, "
                 + $"which the installed {PackKindNames.Describe(installed.Kind)} in {installed.Folder} already uses");
         }
@@ -56,6 +52,7 @@ internal static class InstallPlanner
         if (installed.Version > manifest.Version)
         {
             throw new PackInstallException(
+                InstallFailureReason.NewerVersionInstalled,
                 $"{pack.Source}: \"{pack.Name}\" {manifest.Version} is older than the installed version {installed.Version} in {installed.Folder}, which was kept");
         }
 
@@ -63,8 +60,8 @@ internal static class InstallPlanner
     }
 
     /// <summary>
-    /// The folder for a new pack: its name, or its name with a number when that folder holds another pack
-    /// or is taken. A world has no uuid, so a world folder of the same name is its earlier install.
+    /// The folder for a new pack: its name, or its name with a number when that name is taken. A world
+    /// never replaces a folder, as the game's own import does not: the folder may hold a player's progress.
     /// </summary>
     private static string FreeFolder(string gamesFolder, PackContent pack, string name, HashSet<string> taken)
     {
@@ -72,11 +69,7 @@ internal static class InstallPlanner
         for (var n = 1; ; n++)
         {
             var candidate = Path.Combine(kindFolder, n == 1 ? name : $"{name} ({n})");
-            // A world folder of the same name is the earlier install, replaced; anything else in the way is kept.
-            var occupied = taken.Contains(candidate)
-                || File.Exists(candidate)
-                || (pack.Kind != PackKind.World && Directory.Exists(candidate));
-            if (!occupied)
+            if (!taken.Contains(candidate) && !Path.Exists(candidate))
             {
                 return candidate;
             }

@@ -3,8 +3,9 @@ using System.Text.Json;
 namespace DevicePlatform.Packs;
 
 /// <summary>
-/// Reads manifest.json as the game does: comments, trailing commas and a byte-order mark are fine,
-/// versions may be arrays or strings, and any 8-4-4-4-12 hex uuid is accepted whatever its version bits.
+/// Reads manifest.json as the game does: comments, trailing commas, a byte-order mark and raw line breaks
+/// inside strings are fine, versions may be arrays or strings, and any 8-4-4-4-12 hex uuid is accepted
+/// whatever its version bits.
 /// </summary>
 public static class ManifestReader
 {
@@ -55,16 +56,15 @@ public static class ManifestReader
             }
         }
 
-        buffer.Position = 0;
         try
         {
             // Parse(Stream) skips a UTF-8 byte-order mark.
-            return JsonDocument.Parse(buffer, Options);
+            return JsonDocument.Parse(new MemoryStream(ManifestText.EscapeControlCharacters(buffer.ToArray())), Options);
         }
         catch (JsonException e)
         {
             var where = e.LineNumber is { } line ? $" at line {line + 1}" : "";
-            throw new PackInstallException($"{source}: the manifest is not valid JSON{where}", e);
+            throw new PackInstallException(InstallFailureReason.NotAPack, $"{source}: the manifest is not valid JSON{where}", e);
         }
     }
 
@@ -177,5 +177,5 @@ public static class ManifestReader
         parent.TryGetProperty(name, out var element) ? element : throw Fail(source, path + name, "is missing");
 
     private static PackInstallException Fail(string source, string field, string problem) =>
-        new($"{source}: {field} {problem}");
+        new(InstallFailureReason.NotAPack, $"{source}: {field} {problem}");
 }

@@ -1,4 +1,3 @@
-using System.IO.Compression;
 using System.Text;
 
 namespace DevicePlatform.Packs;
@@ -6,13 +5,13 @@ namespace DevicePlatform.Packs;
 /// <summary>
 /// Tells what a pack file holds from its content, whatever its extension: one pack, an add-on (pack
 /// folders at the top, nested .mcpack/.mcworld/.mctemplate/.mcaddon archives, or both), a world or a
-/// world template. Everything may sit inside one top folder, as many downloads are made.
+/// world template. Everything may sit inside one top folder, as many downloads are made. Reading checks the
+/// archives as a whole and every manifest; the data of the packs' files is checked as it is unpacked.
 /// </summary>
 public sealed class PackReader(ArchiveLimits? limits = null)
 {
     private const string ManifestName = "manifest.json";
     private const string LevelName = "level.dat";
-    private const string WorldDataFolder = "db/";
     private const string MacMetadataFolder = "__MACOSX/";
     private const int LevelNameMaxBytes = 256;
 
@@ -28,16 +27,18 @@ public sealed class PackReader(ArchiveLimits? limits = null)
     public PackFileContents Read(string packFile, string scratchFolder)
     {
         var source = Path.GetFileName(packFile);
-        if (!File.Exists(packFile))
-        {
-            throw new PackInstallException($"{packFile}: no such file");
-        }
-
         var packs = new List<PackContent>();
         var single = ReadArchive(packFile, source, scratchFolder, new ArchiveBudget(_limits), 0, packs);
         if (packs.Count(p => p.Kind == PackKind.World) > 1)
         {
-            throw new PackInstallException($"{source}: holds more than one world; an add-on may carry one at most");
+            throw new PackInstallException(InstallFailureReason.NotAPack, $"{source}: holds more than one world; an add-on may carry one at most");
+        }
+
+        // The game tells packs apart by uuid alone: two in one file would install as one.
+        var twice = packs.Where(p => p.Manifest != null).GroupBy(p => p.Manifest!.Uuid).FirstOrDefault(g => g.Count() > 1);
+        if (twice != null)
+        {
+            throw new PackInstallException(InstallFailureReason.NotAPack, $"{source}: two packs in it have the uuid {twice.Key}");
         }
 
         var kind = !single ? PackFileKind.AddOn : packs[0].Kind switch
@@ -52,15 +53,15 @@ public sealed class PackReader(ArchiveLimits? limits = null)
     /// <returns>Whether the archive is one unit (a pack, world or template) rather than an add-on.</returns>
     private bool ReadArchive(string path, string source, string scratch, ArchiveBudget budget, int depth, List<PackContent> packs)
     {
-        using var archive = Open(path, source);
-        var entries = ArchiveListing.List(archive, source, budget)
+        using var archive = PackArchive.Open(path, source);
+        var entries = ArchiveListing.List(archive, budget)
             .Where(e => !e.Path.StartsWith(MacMetadataFolder, StringComparison.OrdinalIgnoreCase))
             .ToList();
         var unitRoots = UnitRoots(entries);
         var top = CommonTopFolder(entries, unitRoots);
         if (unitRoots.Contains(top))
         {
-            packs.Add(ReadUnit(archive, path, entries, top, source));
+            packs.Add(ReadUnit(archive, path, entries, top));
             return true;
         }
 
@@ -71,7 +72,7 @@ public sealed class PackReader(ArchiveLimits? limits = null)
             .ToList();
         foreach (var unit in units)
         {
-            packs.Add(ReadUnit(archive, path, [.. unit], unit.Key!, source));
+            packs.Add(ReadUnit(archive, path, [.. unit], unit.Key!));
         }
 
         var nested = entries.Where(e => IsNestedArchive(e, top)).ToList();
@@ -79,52 +80,38 @@ public sealed class PackReader(ArchiveLimits? limits = null)
         {
             if (depth + 1 > _limits.MaxNestingDepth)
             {
-                throw new PackInstallException($"{source}: archives are nested more than {_limits.MaxNestingDepth} deep");
+                throw new PackInstallException(InstallFailureReason.TooLarge, $"{source}: archives are nested more than {_limits.MaxNestingDepth} deep");
             }
 
             Directory.CreateDirectory(scratch);
             var copy = Path.Combine(scratch, Guid.NewGuid().ToString("N") + ".zip");
-            EntryCopier.Copy(archive.Entries[entry.Index], entry, copy, new byte[81920], source);
+            using (var output = new FileStream(copy, FileMode.CreateNew, FileAccess.Write, FileShare.None, 0))
+            {
+                EntryCopier.Copy(archive, entry, source, new byte[81920], output.Write);
+            }
+
             ReadArchive(copy, $"{source} > {entry.Path}", scratch, budget, depth + 1, packs);
         }
 
         if (units.Count == 0 && nested.Count == 0)
         {
             throw new PackInstallException(
-                $"{source}: holds no {ManifestName}, no {LevelName} with {WorldDataFolder} and no nested pack; it is not a pack, add-on, world or world template");
+                InstallFailureReason.NotAPack,
+                $"{source}: holds no {ManifestName}, no {LevelName} and no nested pack; it is not a pack, add-on, world or world template");
         }
 
         return false;
     }
 
-    private static ZipArchive Open(string path, string source)
+    private static PackContent ReadUnit(PackArchive archive, string archivePath, List<ArchiveEntry> entries, string root)
     {
-        var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 4096, FileOptions.RandomAccess);
-        try
-        {
-            return new ZipArchive(stream, ZipArchiveMode.Read);
-        }
-        catch (InvalidDataException e)
-        {
-            stream.Dispose();
-            throw new PackInstallException($"{source}: is not a readable zip archive ({e.Message})", e);
-        }
-    }
-
-    private static PackContent ReadUnit(ZipArchive archive, string archivePath, List<ArchiveEntry> entries, string root, string source)
-    {
+        var source = archive.Source;
         var members = MembersBelow(entries, root, source);
         var unitSource = root.Length == 0 ? source : $"{source}: {root.TrimEnd('/')}";
         var manifestAt = members.FindIndex(e => !e.IsDirectory && Is(e.Path, ManifestName));
-        var isWorld = members.Any(e => !e.IsDirectory && Is(e.Path, LevelName))
-            && members.Any(e => e.Path.StartsWith(WorldDataFolder, StringComparison.OrdinalIgnoreCase));
-        PackManifest? manifest = null;
-        if (manifestAt >= 0)
-        {
-            using var stream = archive.Entries[members[manifestAt].Index].Open();
-            manifest = ManifestReader.Read(stream, $"{source}: {root}{ManifestName}");
-        }
-
+        // The game builds a world's terrain from level.dat when db/ is missing; deleting db/ is how players reset one.
+        var isWorld = members.Any(e => !e.IsDirectory && Is(e.Path, LevelName));
+        var manifest = manifestAt >= 0 ? ReadManifest(archive, members[manifestAt], $"{source}: {root}{ManifestName}") : null;
         var kind = Classify(manifest, isWorld, root, source);
         var name = manifest?.Name ?? WorldName(archive, root, members, archivePath);
         return new PackContent(kind, name, manifest, unitSource) { ArchivePath = archivePath, Entries = members };
@@ -134,15 +121,16 @@ public sealed class PackReader(ArchiveLimits? limits = null)
     {
         return (manifest?.Kind, isWorld) switch
         {
-            (null, true) => PackKind.World,
             (PackKind.WorldTemplate, true) => PackKind.WorldTemplate,
             (PackKind.WorldTemplate, false) => throw new PackInstallException(
-                $"{source}: {root}{ManifestName}: modules has a world_template module, but {root}{LevelName} or {root}{WorldDataFolder} is missing"),
+                InstallFailureReason.NotAPack,
+                $"{source}: {root}{ManifestName}: modules has a world_template module, but {root}{LevelName} is missing"),
             ({ } kind, false) => kind,
-            (_, true) => throw new PackInstallException(
+            ({ }, true) => throw new PackInstallException(
+                InstallFailureReason.NotAPack,
                 $"{source}: {root}{ManifestName}: modules has no world_template module, yet the folder holds a world"),
-            (null, false) => throw new PackInstallException(
-                $"{source}: {root}{LevelName} is there but {root}{WorldDataFolder} is missing; it is not a world"),
+            // A unit without a manifest is a folder that holds level.dat.
+            (null, _) => PackKind.World,
         };
     }
 
@@ -168,7 +156,7 @@ public sealed class PackReader(ArchiveLimits? limits = null)
                     continue;
                 }
 
-                throw new PackInstallException($"{source}: entry \"{entry.Path}\" appears twice; the archive is refused");
+                throw new PackInstallException(InstallFailureReason.ArchiveDamaged, $"{source}: entry \"{entry.Path}\" appears twice; the archive is refused");
             }
 
             members.Add(entry with { Path = relative });
@@ -177,21 +165,35 @@ public sealed class PackReader(ArchiveLimits? limits = null)
         var clash = files.FirstOrDefault(folders.Contains);
         if (clash != null)
         {
-            throw new PackInstallException($"{source}: \"{root}{clash}\" is both a file and a folder; the archive is refused");
+            throw new PackInstallException(InstallFailureReason.ArchiveDamaged, $"{source}: \"{root}{clash}\" is both a file and a folder; the archive is refused");
         }
 
         return members;
     }
 
-    private static string WorldName(ZipArchive archive, string root, List<ArchiveEntry> members, string archivePath)
+    /// <summary>Reads a manifest whole, checked as every entry is; one too large to be a manifest is not read at all.</summary>
+    private static PackManifest ReadManifest(PackArchive archive, ArchiveEntry member, string source)
+    {
+        if (member.Length > ManifestReader.MaxManifestBytes)
+        {
+            throw new PackInstallException(InstallFailureReason.NotAPack, $"{source}: the manifest is larger than {ManifestReader.MaxManifestBytes / 1024} KiB");
+        }
+
+        var bytes = new MemoryStream((int)member.Length);
+        EntryCopier.Copy(archive, member, source, new byte[16 * 1024], bytes.Write);
+        bytes.Position = 0;
+        return ManifestReader.Read(bytes, source);
+    }
+
+    private static string WorldName(PackArchive archive, string root, List<ArchiveEntry> members, string archivePath)
     {
         var levelNameAt = members.FindIndex(e => !e.IsDirectory && Is(e.Path, "levelname.txt"));
         if (levelNameAt >= 0)
         {
-            using var stream = archive.Entries[members[levelNameAt].Index].Open();
-            var bytes = new byte[LevelNameMaxBytes];
-            var length = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
-            var line = Encoding.UTF8.GetString(bytes, 0, length).Split('\n')[0].Trim();
+            // Only the first line is the name; the whole entry is checked when it is unpacked.
+            var bytes = new MemoryStream();
+            EntryCopier.Copy(archive, members[levelNameAt], archive.Source, new byte[LevelNameMaxBytes], bytes.Write, () => bytes.Length >= LevelNameMaxBytes);
+            var line = Encoding.UTF8.GetString(bytes.GetBuffer(), 0, (int)Math.Min(bytes.Length, LevelNameMaxBytes)).Split('\n')[0].Trim();
             if (line.Length > 0)
             {
                 return line;

@@ -1,26 +1,30 @@
 using System.Buffers;
-using System.IO.Compression;
+using Microsoft.Win32.SafeHandles;
 
 namespace DevicePlatform.Packs;
 
 /// <summary>
-/// Unpacks packs into their staging folders. Large files are unpacked by several workers at once, each
-/// with its own reader over its own file handle, taking entries in archive order from one shared queue.
-/// Progress is reported on the calling thread only.
+/// Unpacks packs into their staging folders and flushes every file and folder to disk, so that nothing is
+/// published half-written. Large files are unpacked by several workers at once, all reading the archives
+/// by position through shared handles and taking entries in archive order from one queue; memory stays
+/// the same whatever the number of entries. Progress is reported on the calling thread only.
 /// </summary>
-internal sealed class PackUnpacker
+internal sealed class PackUnpacker : IDisposable
 {
     /// <summary>Below this much work one worker is as fast as many.</summary>
     private const long BytesPerWorker = 4L << 20;
 
-    /// <summary>More workers than this only queue at the disk and cost memory (a few MB each).</summary>
+    /// <summary>More workers than this only queue at the disk and cost memory.</summary>
     private const int MaxWorkers = 8;
 
     private const int BufferSize = 256 * 1024;
 
-    private const int ReadBufferSize = 64 * 1024;
+    /// <summary>Reserving the space of a large file keeps it in one piece; for small ones it is only another call.</summary>
+    private const long PreallocatedFrom = 1L << 20;
 
-    private readonly List<(PackContent Pack, ArchiveEntry Entry, string Destination)> _files = [];
+    private readonly List<(PackArchive Archive, string Source, ArchiveEntry Entry, string Destination)> _files = [];
+    private readonly Dictionary<string, PackArchive> _archives = new(StringComparer.Ordinal);
+    private readonly SortedSet<string> _folders = new(StringComparer.Ordinal);
     private readonly long _totalBytes;
     private long _doneBytes;
     private int _next = -1;
@@ -28,41 +32,57 @@ internal sealed class PackUnpacker
 
     private PackUnpacker(IEnumerable<(PackContent Pack, string Folder)> jobs)
     {
-        var folders = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var (pack, folder) in jobs)
         {
-            folders.Add(folder);
+            _folders.Add(folder);
+            if (!_archives.TryGetValue(pack.ArchivePath, out var archive))
+            {
+                archive = _archives[pack.ArchivePath] = PackArchive.Open(pack.ArchivePath, pack.Source);
+            }
+
             foreach (var entry in pack.Entries)
             {
                 var destination = Path.Combine(folder, entry.Path.TrimEnd('/').Replace('/', Path.DirectorySeparatorChar));
                 if (entry.IsDirectory)
                 {
-                    folders.Add(destination);
+                    _folders.Add(destination);
                 }
                 else
                 {
-                    folders.Add(Path.GetDirectoryName(destination)!);
-                    _files.Add((pack, entry, destination));
+                    _folders.Add(Path.GetDirectoryName(destination)!);
+                    _files.Add((archive, pack.Source, entry, destination));
                     _totalBytes += entry.Length;
                 }
             }
         }
+    }
 
-        foreach (var folder in folders)
+    /// <summary>Unpacks each pack into its folder (the folders need not exist) and flushes everything written.</summary>
+    /// <exception cref="PackInstallException">An entry is corrupt or could not be written.</exception>
+    /// <exception cref="OperationCanceledException">The unpacking was cancelled; what was unpacked stays for the caller to remove.</exception>
+    public static void Unpack(IEnumerable<(PackContent Pack, string Folder)> jobs, IProgress<InstallProgress>? progress, CancellationToken cancellation)
+    {
+        using var unpacker = new PackUnpacker(jobs);
+        unpacker.Run(progress, cancellation);
+    }
+
+    public void Dispose()
+    {
+        foreach (var archive in _archives.Values)
         {
-            Directory.CreateDirectory(folder);
+            archive.Dispose();
         }
     }
 
-    /// <summary>Unpacks each pack into its folder; the folders need not exist.</summary>
-    /// <exception cref="PackInstallException">An entry is corrupt or could not be written.</exception>
-    public static void Unpack(IEnumerable<(PackContent Pack, string Folder)> jobs, IProgress<double>? progress)
+    private void Run(IProgress<InstallProgress>? progress, CancellationToken cancellation)
     {
-        new PackUnpacker(jobs).Run(progress);
-    }
+        Report(progress);
+        foreach (var folder in _folders)
+        {
+            Directory.CreateDirectory(folder);
+        }
 
-    private void Run(IProgress<double>? progress)
-    {
+        using var cancelled = cancellation.Register(() => _stop = true);
         var workers = (int)Math.Clamp(_totalBytes / BytesPerWorker, 1, Math.Min(MaxWorkers, Environment.ProcessorCount));
         var tasks = Enumerable.Range(0, workers)
             .Select(_ => Task.Factory.StartNew(Work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default))
@@ -77,18 +97,25 @@ internal sealed class PackUnpacker
         catch (AggregateException e)
         {
             var first = e.InnerExceptions.OfType<PackInstallException>().FirstOrDefault() ?? e.InnerExceptions[0];
-            throw first as PackInstallException ?? new PackInstallException($"could not unpack: {first.Message}", first);
+            throw first as PackInstallException
+                ?? new PackInstallException(IoFailure.WriteReason(first), $"could not unpack: {first.Message}", first);
+        }
+
+        cancellation.ThrowIfCancellationRequested();
+        // Deepest first, so that each folder is flushed after everything in it.
+        foreach (var folder in _folders.Reverse())
+        {
+            Durability.FlushFolder(folder);
         }
 
         Report(progress);
     }
 
-    private void Report(IProgress<double>? progress) =>
-        progress?.Report(_totalBytes == 0 ? 1 : (double)Interlocked.Read(ref _doneBytes) / _totalBytes);
+    private void Report(IProgress<InstallProgress>? progress) =>
+        progress?.Report(new InstallProgress(Interlocked.Read(ref _doneBytes), _totalBytes));
 
     private void Work()
     {
-        var archives = new Dictionary<string, ZipArchive>(StringComparer.Ordinal);
         // Pooled, so that repeated installs reuse the large buffers instead of piling them up for the collector.
         var buffer = ArrayPool<byte>.Shared.Rent(BufferSize);
         try
@@ -96,22 +123,8 @@ internal sealed class PackUnpacker
             int i;
             while (!_stop && (i = Interlocked.Increment(ref _next)) < _files.Count)
             {
-                var (pack, entry, destination) = _files[i];
-                try
-                {
-                    var archive = ReaderFor(archives, pack.ArchivePath);
-                    EntryCopier.Copy(
-                        archive.Entries[entry.Index], entry, destination, buffer, pack.Source,
-                        n => Interlocked.Add(ref _doneBytes, n), () => _stop);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    throw new PackInstallException($"{pack.Source}: could not unpack \"{entry.Path}\": {e.Message}", e);
-                }
-                catch (InvalidDataException e)
-                {
-                    throw new PackInstallException($"{pack.Source}: is corrupt ({e.Message})", e);
-                }
+                var (archive, source, entry, destination) = _files[i];
+                Unpack(archive, source, entry, destination, buffer);
             }
         }
         catch
@@ -121,24 +134,34 @@ internal sealed class PackUnpacker
         }
         finally
         {
-            foreach (var archive in archives.Values)
-            {
-                archive.Dispose();
-            }
-
             ArrayPool<byte>.Shared.Return(buffer);
         }
     }
 
-    private static ZipArchive ReaderFor(Dictionary<string, ZipArchive> archives, string path)
+    private void Unpack(PackArchive archive, string source, ArchiveEntry entry, string destination, byte[] buffer)
     {
-        if (!archives.TryGetValue(path, out var archive))
+        try
         {
-            var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, ReadBufferSize, FileOptions.SequentialScan);
-            archive = new ZipArchive(stream, ZipArchiveMode.Read);
-            archives[path] = archive;
+            using var output = File.OpenHandle(
+                destination, FileMode.CreateNew, FileAccess.Write, FileShare.None, FileOptions.None,
+                entry.Length >= PreallocatedFrom ? entry.Length : 0);
+            long at = 0;
+            if (EntryCopier.Copy(archive, entry, source, buffer, block => Write(output, block, ref at), () => _stop))
+            {
+                Durability.FlushFile(output);
+            }
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new PackInstallException(
+                IoFailure.WriteReason(e), $"{source}: could not unpack \"{entry.Path}\" into {destination}: {e.Message}", e);
+        }
+    }
 
-        return archive;
+    private void Write(SafeFileHandle output, ReadOnlySpan<byte> block, ref long at)
+    {
+        RandomAccess.Write(output, block, at);
+        at += block.Length;
+        Interlocked.Add(ref _doneBytes, block.Length);
     }
 }

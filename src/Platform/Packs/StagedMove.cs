@@ -21,7 +21,7 @@ internal sealed class StagedMove(string stagingFolder)
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Undo();
-            throw new PackInstallException($"could not move the unpacked packs into place: {e.Message}", e);
+            throw new PackInstallException(IoFailure.WriteReason(e), $"could not move the unpacked packs into place: {e.Message}", e);
         }
     }
 

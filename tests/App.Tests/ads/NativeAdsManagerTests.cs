@@ -5,24 +5,25 @@ namespace App.Tests.Ads;
 
 public class NativeAdsManagerTests
 {
-    private static readonly AdCreative FullAd = new("Brickfold Studio", "Cube Farm Valley", "Plant and harvest.", "Install", "App Shelf", 4.5, true, true, 0x4CAF50);
+    private static readonly AdCreative FullAd = new("Brickfold Studio", "Cube Farm Valley", "Plant and harvest.", "Install", "App Shelf", 4.5, true, true, 0x4CAF50, "https://example.com/ads/cube-farm-valley");
 
     [Fact]
-    public void The_first_enabling_requests_nothing_and_each_later_one_requests_a_plain_ad_after_the_start_delay()
+    public void The_start_step_requests_a_plain_ad_for_the_first_enabling_and_each_later_enabling_requests_one_after_the_start_delay()
     {
         using var scene = new AdsScene(AdProfile.Instant, AdProfile.None);
         var native = NativePanel.Started(scene);
-        scene.StepFor(2);
-        Assert.Equal(0, scene.LoadsOf(AdFormat.Native));
+        var first = scene.First.Loads.Single(l => l.Format == AdFormat.Native);
+        Assert.Equal("native-unit", first.AdUnitId);
+        Assert.Empty(first.Request.Extras);
+        Assert.True(native.Panel.ActiveSelf);
 
         native.Reenable();
         scene.StepFor(NativePanel.StartDelay - 0.1);
-        Assert.Equal(0, scene.LoadsOf(AdFormat.Native));
+        Assert.Equal(1, scene.LoadsOf(AdFormat.Native));
         scene.StepFor(0.2);
 
-        var load = scene.First.Loads.Single(l => l.Format == AdFormat.Native);
-        Assert.Equal("native-unit", load.AdUnitId);
-        Assert.Empty(load.Request.Extras);
+        Assert.Equal(2, scene.LoadsOf(AdFormat.Native));
+        Assert.Empty(scene.First.Loads.Last(l => l.Format == AdFormat.Native).Request.Extras);
     }
 
     [Fact]
@@ -36,7 +37,7 @@ public class NativeAdsManagerTests
         native.Holder.SetActive(false);
         scene.StepFor(2);
 
-        Assert.Equal(0, scene.LoadsOf(AdFormat.Native));
+        Assert.Equal(1, scene.LoadsOf(AdFormat.Native));
     }
 
     [Fact]
@@ -146,7 +147,7 @@ public class NativeAdsManagerTests
         native.RequestAndFill();
         scene.StepFor(1);
 
-        Assert.Equal(1, scene.LoadsOf(AdFormat.Native));
+        Assert.Equal(2, scene.LoadsOf(AdFormat.Native));
         Assert.True(native.Panel.ActiveSelf);
     }
 }

@@ -23,7 +23,7 @@ internal sealed class NativePanel
 
     public SceneObject Panel => Manager.nativeAdPanel!;
 
-    /// <summary>Loads the scene and runs its first frames, after which the component is started.</summary>
+    /// <summary>Loads the scene and runs its first frames, after which the component is started and its start step's request has been answered.</summary>
     public static NativePanel Started(AdsScene scene)
     {
         var native = new NativePanel(scene);
@@ -33,7 +33,7 @@ internal sealed class NativePanel
             native.Build();
         });
         scene.StepUntilAdmobReady();
-        scene.StepFor(0.5);
+        scene.StepFor(StartDelay + 1);
         return native;
     }
 

@@ -41,7 +41,7 @@ public sealed class BootstrapperTests : IDisposable
                 "Registered: TweenController (StandInTweenController)",
                 "Registered: MCPE_Varnoth.UiPageController",
             ],
-            _test.Log.Entries.Where(e => e.Level == LogLevel.Information && e.Message.StartsWith("Registered: ")).Select(e => e.Message));
+            _test.Log.Entries.Where(e => e.Level == LogLevel.Debug && e.Message.StartsWith("Registered: ")).Select(e => e.Message));
         var registry = ServiceLocatorManager.Instance;
         Assert.Same(_test.Host.FindFirstActive<SoundsManager>(), registry.Resolve<ISoundsManager>());
         Assert.True(registry.ServiceExists<IUiPageController>());

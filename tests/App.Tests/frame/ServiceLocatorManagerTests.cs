@@ -41,7 +41,7 @@ public sealed class ServiceLocatorManagerTests : IDisposable
         Assert.True(registry.ServiceExists<IServiceLocatorManagerLogger>());
         Assert.False(registry.ServiceExists<IWindowsManager>());
         Assert.Same(registry, ServiceLocatorManager.Instance);
-        Assert.Equal([new LogEntry(LogLevel.Information, "Registered: Packages.ServiceLocator.ServiceLocatorDefaultLogger")], _test.Log.Entries);
+        Assert.Equal([new LogEntry(LogLevel.Debug, "Registered: Packages.ServiceLocator.ServiceLocatorDefaultLogger")], _test.Log.Entries);
     }
 
     [Fact]

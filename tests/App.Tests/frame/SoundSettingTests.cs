@@ -51,6 +51,23 @@ public sealed class SoundSettingTests
         ProcessStatics.ResetAll();
     }
 
+    [Fact]
+    public void A_change_of_the_sound_switch_is_saved_at_once_so_a_run_that_never_quits_keeps_it()
+    {
+        using var folder = new TempFolder();
+        var folders = new AppFolders(folder.Combine("assets"), folder.Combine("data"));
+        using (var first = new Host(new HostOptions { Folders = folders }))
+        {
+            first.LoadScene("First", () => new SceneObject("AppCore").AddComponent<AppCore>());
+            SoundsManager.IsSoundOn = false;
+            Assert.False(first.Preferences.HasUnsavedChanges);
+        }
+
+        // The first host ended without a quit, as a crash ends it.
+        ProcessStatics.ResetAll();
+        Assert.Equal(0, new PreferencesStore(Path.Combine(folders.PersistentDataFolder, "preferences.json"), new GameHost.Logging.HostLog()).GetInt("sound", -1));
+    }
+
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]

@@ -9,7 +9,7 @@ public sealed class AndroidContentOpenerWrapperTests : IDisposable
 {
     private readonly TestHost _test = new();
 
-    public AndroidContentOpenerWrapperTests() => DeviceBridge.Start(new DeviceActivity(_test.Host, null));
+    public AndroidContentOpenerWrapperTests() => Device.Start(_test.Host);
 
     public void Dispose() => _test.Dispose();
 

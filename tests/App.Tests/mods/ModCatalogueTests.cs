@@ -80,7 +80,7 @@ public sealed class ModCatalogueTests : IDisposable
         Entry(id).Press();
 
         Assert.Equal(1, _services.Sounds.Clicks);
-        Assert.Contains(new LogEntry(LogLevel.Information, $"TO MOD: {id}"), _test.Log.Entries);
+        Assert.Contains(new LogEntry(LogLevel.Debug, $"TO MOD: {id}"), _test.Log.Entries);
         Assert.Equal([$"ShowDescriptionScreen {id}"], _services.Windows.Calls);
     }
 

@@ -103,6 +103,36 @@ public sealed class SupportedVersionsPopupTests : IDisposable
         Assert.Equal(0, _services.Sounds.Clicks);
     }
 
+    [Fact]
+    public void A_manual_install_goes_ahead_when_the_popup_is_hidden_before_it_starts()
+    {
+        Show(isAuto: false, targetId: 0);
+
+        _popup.okButton!.Press();
+        _popup.SceneObject.SetActive(false);
+        _test.Host.StepFor(0.2);
+
+        Assert.Equal([WorkingCopy("stone.mcpack"), "Stone", Provider], Assert.Single(_plugin.ArgsOf("ApplyMod")));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Ok_and_cancel_do_nothing_while_the_popup_slides_in_or_out(bool isAuto)
+    {
+        Show(isAuto);
+
+        // Hiding blocks the buttons until the slide ends, as showing does.
+        _popup.Hide(null);
+        _popup.okButton!.Press();
+        _popup.cancelButton!.Press();
+        _test.Host.StepFor(0.5);
+
+        Assert.Empty(Calls);
+        Assert.Empty(_plugin.ArgsOf("ApplyMod"));
+        Assert.Equal(0, _services.Sounds.Clicks);
+    }
+
     [Theory]
     [InlineData("cancelButton")]
     [InlineData("closeButton")]

@@ -11,8 +11,9 @@ public sealed class SceneNamingTests
     [
         "LoadingScreen", "ConsentScreen", "PrivacyPolicyScreen", "MainMenu", "HelpPopup", "DisclaimerPopup", "WatchAdPopup",
         "ModSelectionMenu", "DescriptionPopup[0]", "DescriptionPopup[5]", "SupportedVersionsPopup", "SavingPopup", "SaveResultPopup",
-        "InstallMinecraftPopup",
-        "MainMenu/toModDescriptions", "MainMenu/manualBtn", "MainMenu/soundBtn", "MainMenu/privacyBtn", "MainMenu/langButtons[0]",
+        "InstallMinecraftPopup", "SettingsScreen",
+        "MainMenu/toModDescriptions", "MainMenu/settingsBtn", "SettingsScreen/closeButton", "SettingsScreen/otherFolderButton",
+        "SettingsScreen/statusText", "folderItems[0]", "folderItems[0]/face/targetMark", "DescriptionPopup[2]/content/contentLayout/destinationText", "MainMenu/manualBtn", "MainMenu/soundBtn", "MainMenu/privacyBtn", "MainMenu/langButtons[0]",
         "MainMenu/langButtons[1]", "PrivacyPolicyScreen/okBtn", "PrivacyPolicyScreen/cancelBtn", "PrivacyPolicyScreen/closeButton",
         "HelpPopup/disclaimerBtn", "HelpPopup/policyBtn", "HelpPopup/closeButton", "DisclaimerPopup/closeButton",
         "WatchAdPopup/yesButton", "WatchAdPopup/noButton", "ModSelectionMenu/closeButton", "toModDescriptionItems[0]",
@@ -47,7 +48,7 @@ public sealed class SceneNamingTests
                 : page.Name;
             Assert.Equal(expected, component);
         });
-        Assert.Equal(10 + app.Host.FindFirstActive<AppCore>()!.modDescriptions.Length, pages.Count);
+        Assert.Equal(11 + app.Host.FindFirstActive<AppCore>()!.modDescriptions.Length, pages.Count);
     }
 
     /// <summary>

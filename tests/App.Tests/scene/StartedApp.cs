@@ -1,6 +1,7 @@
 using App.Scene;
 using DevicePlatform.Ads.FirstNetwork;
 using DevicePlatform.Ads.Simulation;
+using DevicePlatform.GameFolders;
 using GameHost;
 using GameHost.Input;
 using GameHost.Scene;
@@ -12,10 +13,18 @@ namespace App.Tests.Scene;
 /// <summary>
 /// The whole app started headless in a test host, from a copy of the built packaged assets, with the offline ad
 /// networks on the instant profile. Steps move the frame clock and let the first network's thread raise its events.
+/// The app is given its games folder, as --games-dir gives it, unless it is given the game's folders found instead.
 /// </summary>
 internal sealed class StartedApp : IDisposable
 {
-    public StartedApp(bool consentStored = true, AdProfile ads = AdProfile.Instant, bool includeTestPacks = false, Action<HostOptionsBuilder>? configure = null)
+    public StartedApp(
+        bool consentStored = true,
+        AdProfile ads = AdProfile.Instant,
+        bool includeTestPacks = false,
+        Action<HostOptionsBuilder>? configure = null,
+        GameFolderScan? gameFolders = null,
+        Action<GameHost.Storage.PreferencesStore>? preferences = null,
+        string? folderChooser = null)
     {
         Test = new TestHost(configure);
         CopyFolder(Path.Combine(AppContext.BaseDirectory, "assets"), Test.AssetsFolder);
@@ -26,9 +35,13 @@ internal sealed class StartedApp : IDisposable
             Host.Preferences.SetString("IsUnityAdsConsent", "true");
         }
 
+        preferences?.Invoke(Host.Preferences);
+
         AppStartup.Start(Host, new AppStartupOptions
         {
-            GamesFolder = GamesFolder,
+            GamesFolder = gameFolders is null ? GamesFolder : null,
+            GameFolders = gameFolders ?? GameFolderScan.None,
+            FolderPicker = folderChooser,
             Ads = ads,
             AdSeed = 7,
             Language = "English",

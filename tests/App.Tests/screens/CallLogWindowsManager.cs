@@ -53,6 +53,10 @@ public sealed class CallLogWindowsManager : Component, IWindowsManager
 
     public void HidePrevious() => Record("HidePrevious");
 
+    public void ShowSettingsScreen() => Record("ShowSettingsScreen");
+
+    public void HideSettingsScreen() => Record("HideSettingsScreen");
+
     public void ShowSupportedVersionsPopup(SupportedVersionsPopupModel popupModel)
     {
         Models.Add(popupModel);

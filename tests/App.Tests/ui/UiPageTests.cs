@@ -85,6 +85,59 @@ public sealed class UiPageTests : IDisposable
     }
 
     [Fact]
+    public void A_page_sliding_out_for_the_page_shown_over_it_does_not_go_back_and_takes_the_back_key_again_once_shown_again()
+    {
+        TestPage<ProbePopup> menu = null!, versions = null!, result = null!;
+        var scene = PageScene.Load(_test, s =>
+        {
+            menu = s.AddPage("Menu", page: p => p.deactivateIsStart = false);
+            versions = s.AddPage("Versions", animated: true, page: p => p.hideIsByEscape = true);
+            result = s.AddPage("Result", animated: true, page: p => p.hideIsByEscape = true);
+        });
+        scene.Start();
+        versions.Page.ShowThis();
+        scene.Play(0.5);
+
+        result.Page.ShowThis();
+        scene.Play(0.25);
+        versions.Page.Back();
+        _test.Host.Input.PressKey(HostKey.Back);
+        scene.Play(0.5);
+
+        // One chain: the result over nothing else, not over the menu the back step would have shown.
+        Assert.Equal((false, false, true), (menu.Visible, versions.Visible, result.Visible));
+        Assert.Null(result.Page.ShownOnTopOf);
+
+        result.Page.Back();
+        scene.Play(0.5);
+        _test.Host.Input.PressKey(HostKey.Back);
+        scene.Play(PageScene.Frame);
+        Assert.Equal((true, false, false), (menu.Visible, versions.Visible, result.Visible));
+    }
+
+    [Fact]
+    public void The_page_a_page_was_shown_on_top_of_is_known_only_while_that_one_stays_visible_under_it()
+    {
+        TestPage<ProbePopup> a = null!, b = null!, c = null!, d = null!;
+        var scene = PageScene.Load(_test, s =>
+        {
+            a = s.AddPage("A", page: p => p.deactivateIsStart = false);
+            b = s.AddPage("B");
+            c = s.AddPage("C");
+            d = s.AddPage("D");
+        });
+        scene.Start();
+
+        b.Page.ShowThis(withoutHide: true);
+        c.Page.ShowThisDirectly();
+        Assert.Same(a.Page, b.Page.ShownOnTopOf);
+        Assert.Same(b.Page, c.Page.ShownOnTopOf);
+
+        d.Page.ShowThis();
+        Assert.Null(d.Page.ShownOnTopOf);
+    }
+
+    [Fact]
     public void Showing_on_top_leaves_the_active_page_visible_and_going_back_replays_its_show()
     {
         TestPage<ProbePopup> a = null!, b = null!;
@@ -274,6 +327,34 @@ public sealed class UiPageTests : IDisposable
         Assert.True(b.Visible);
         Assert.False(c.Visible);
         Assert.False(hidden.Visible);
+    }
+
+    [Fact]
+    public void While_a_page_that_holds_the_back_key_is_visible_no_page_goes_back_and_once_it_hides_they_do_again()
+    {
+        TestPage<ProbePopup> menu = null!, versions = null!, saving = null!;
+        var scene = PageScene.Load(_test, s =>
+        {
+            menu = s.AddPage("Menu", page: p => p.deactivateIsStart = false);
+            versions = s.AddPage("Versions", page: p => p.hideIsByEscape = true);
+            saving = s.AddPage("Saving", page: p =>
+            {
+                p.hideIsByEscape = true;
+                p.holdsBackKey = true;
+            });
+        });
+        scene.Start();
+        versions.Page.ShowThis();
+        saving.Page.ShowThis(withoutHide: true);
+
+        _test.Host.Input.PressKey(HostKey.Back);
+        scene.Play(PageScene.Frame);
+        Assert.Equal((false, true, true), (menu.Visible, versions.Visible, saving.Visible));
+
+        saving.Page.Back();
+        _test.Host.Input.PressKey(HostKey.Back);
+        scene.Play(PageScene.Frame);
+        Assert.Equal((true, false, false), (menu.Visible, versions.Visible, saving.Visible));
     }
 
     // The policy page comes before or after the help page in the every-frame pass, so the page the key goes back to

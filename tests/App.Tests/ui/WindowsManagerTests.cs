@@ -130,8 +130,10 @@ public sealed class WindowsManagerTests : IDisposable
         Assert.Equal([true], seen);
     }
 
-    [Fact]
-    public void Closing_a_description_goes_back_from_the_page_that_was_active_at_the_call()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_a_description_goes_back_after_the_interstitial_only_if_the_page_active_at_the_call_still_is(bool anotherPageMeanwhile)
     {
         var w = StartAtMainMenu();
         w.Windows.ShowModSelectionMenu();
@@ -141,14 +143,20 @@ public sealed class WindowsManagerTests : IDisposable
         w.Ads.HoldInterstitials = true;
 
         w.Windows.HideDescriptionScreen();
-        w.Windows.ShowSupportedVersionsPopup(new SupportedVersionsPopupModel { targetId = 0 });
+        if (anotherPageMeanwhile)
+        {
+            w.Windows.ShowSupportedVersionsPopup(new SupportedVersionsPopupModel { targetId = 0 });
+        }
+
         w.Ads.FinishInterstitial();
         w.Settle();
 
-        Assert.True(w.ModSelection.Visible);
-        Assert.True(w.Versions.Visible);
+        // Going back from the description meanwhile left would leave the mod list under the popup, two pages at once.
+        Assert.Equal(!anotherPageMeanwhile, w.ModSelection.Visible);
+        Assert.Equal(anotherPageMeanwhile, w.Versions.Visible);
         Assert.False(w.Descriptions[0].Visible);
-        Assert.Equal("ModSelectionMenu", PageScene.Active);
+        Assert.Equal(anotherPageMeanwhile ? "SupportedVersionsPopup" : "ModSelectionMenu", PageScene.Active);
+        Assert.Equal(anotherPageMeanwhile, _test.Log.Messages.Any(m => m.StartsWith("The step stored before the ad for ", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -185,6 +193,20 @@ public sealed class WindowsManagerTests : IDisposable
         Assert.True(w.MainMenu.Visible);
         Assert.False(w.ModSelection.Visible);
         Assert.Equal(["HideBanner", "ShowBanner", "ShowBanner", "ShowBanner"], w.Ads.Calls);
+    }
+
+    [Fact]
+    public void A_rewarded_answer_that_comes_after_the_watch_ad_popup_was_asked_for_again_opens_the_mod_list_without_it()
+    {
+        var w = StartAtMainMenu();
+        w.Windows.ShowWatchAdPopup();
+
+        w.Windows.ShowModSelectionMenu();
+        w.Settle();
+
+        Assert.False(w.WatchAd.Visible);
+        Assert.False(w.MainMenu.Visible);
+        Assert.True(w.ModSelection.Visible);
     }
 
     [Fact]
@@ -250,7 +272,7 @@ public sealed class WindowsManagerTests : IDisposable
     }
 
     [Fact]
-    public void After_the_result_popup_closes_the_versions_popup_is_visible_while_the_closed_result_page_is_active()
+    public void After_the_result_popup_closes_the_versions_popup_is_visible_and_the_next_saving_popup_goes_back_to_it()
     {
         var w = StartAtVersionsPopup();
         w.Windows.ShowSavingPopup();
@@ -270,10 +292,14 @@ public sealed class WindowsManagerTests : IDisposable
         Assert.Equal(before, w.Scene.History.Count);
         Assert.Equal(["SupportedVersionsPopup", "SavingPopup", "SupportedVersionsPopup", "SaveResultPopup"], w.Scene.History[^4..]);
 
-        // A second manual install: the saving popup goes back to the closed result page.
+        // A second manual install: the saving popup goes on top of the versions popup it covers and back to it, so
+        // the closed result page does not come back with its old text.
         w.Windows.ShowSavingPopup();
+        Assert.Same(w.Versions.Page, w.Saving.Page.ShownOnTopOf);
         w.Windows.HideSavingPopup();
-        Assert.True(w.Result.Visible);
+        Assert.False(w.Result.Visible);
+        Assert.True(w.Versions.Visible);
+        Assert.Equal("SupportedVersionsPopup", PageScene.Active);
     }
 
     [Fact]

@@ -78,6 +78,27 @@ public sealed class AutomationRunnerTests : IDisposable
     }
 
     [Fact]
+    public void A_click_right_after_waitfor_reaches_the_object_after_its_first_frame_step()
+    {
+        Assert.Equal(0, Run("waitfor lateBtn 2\nclick lateBtn"));
+
+        Assert.Equal((1, 0), (_scene.Late.Clicks, _scene.Late.ClicksBeforeStart));
+    }
+
+    [Fact]
+    public void A_handler_that_fails_fails_its_command_with_the_handlers_message_and_no_stack_trace()
+    {
+        var exitCode = Run("click failingBtn\nclick Panel/okBtn");
+
+        Assert.Equal(1, exitCode);
+        var message = _error.ToString().TrimEnd();
+        Assert.StartsWith("error: line 1: click failingBtn: ", message, StringComparison.Ordinal);
+        Assert.EndsWith("InvalidOperationException: the handler broke", message, StringComparison.Ordinal);
+        Assert.DoesNotContain(" at ", message, StringComparison.Ordinal);
+        Assert.Equal(0, _scene.Clicks);
+    }
+
+    [Fact]
     public void Names_every_candidate_of_an_ambiguous_path_and_clicks_nothing()
     {
         var exitCode = Run("click okBtn");

@@ -10,8 +10,9 @@ namespace Desktop.Tests.Automation;
 
 /// <summary>
 /// The scene the runner tests drive: a canvas with a panel holding a button that counts clicks and its label, a hidden
-/// button, a popup with a second okBtn, an intro that hides itself before its first frame, and a notice that shows
-/// itself one second after the start.
+/// button, a popup with a second okBtn, an intro that hides itself before its first frame, a notice that shows
+/// itself one second after the start, a late button that shows itself with it and needs its first-frame step before a
+/// click, and a button whose handler fails.
 /// </summary>
 internal sealed class ScriptScene
 {
@@ -20,6 +21,8 @@ internal sealed class ScriptScene
     public int HiddenClicks { get; private set; }
 
     public BackKeyWatcher Watcher { get; private set; } = null!;
+
+    public StartedButton Late { get; private set; } = null!;
 
     public void Build()
     {
@@ -49,6 +52,16 @@ internal sealed class ScriptScene
         notice.AddComponent<TextLabel>(t => t.Text = "Ready <link=\"help\">help</link>");
         notice.SetActive(false);
         canvas.AddComponent<DelayedShow>(d => d.Target = notice);
+
+        var late = Rect(new SceneObject("lateBtn", panel), new Vector2(0, 180), new Vector2(200, 40));
+        late.AddComponent<Image>();
+        Late = late.AddComponent<StartedButton>();
+        late.SetActive(false);
+        canvas.AddComponent<DelayedShow>(d => d.Target = late);
+
+        var failing = Rect(new SceneObject("failingBtn", panel), new Vector2(150, -200), new Vector2(80, 40));
+        failing.AddComponent<Image>();
+        failing.AddComponent<Button>().OnClick.AddListener(() => throw new InvalidOperationException("the handler broke"));
     }
 
     private static SceneObject Rect(SceneObject sceneObject, Vector2 offset, Vector2 size)
@@ -73,6 +86,30 @@ internal sealed class ScriptScene
                 BackKeys++;
             }
         }
+    }
+
+    /// <summary>A button that, like a page's, is ready for clicks only once its first-frame step has run.</summary>
+    internal sealed class StartedButton : Component
+    {
+        private bool started;
+
+        public int Clicks { get; private set; }
+
+        public int ClicksBeforeStart { get; private set; }
+
+        protected override void OnCreation() => SceneObject.AddComponent<Button>().OnClick.AddListener(() =>
+        {
+            if (started)
+            {
+                Clicks++;
+            }
+            else
+            {
+                ClicksBeforeStart++;
+            }
+        });
+
+        protected override void BeforeFirstFrame() => started = true;
     }
 
     /// <summary>Hides its object before its first frame, as a page that does not start visible does.</summary>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using TestSupport;
 
 namespace Desktop.Tests.EndToEnd;
@@ -6,23 +5,21 @@ namespace Desktop.Tests.EndToEnd;
 /// <summary>
 /// The built executable, run headless on a script in fresh temp folders: a persistent data folder and a games
 /// folder that outlive single runs, so a second start sees what the first one left. Each run gets the options
-/// given here, the script, and a recording opener in place of the system's handler.
+/// given here, the script (or the monkey), and a recording opener in place of the system's handler. Run in a fake home, the app
+/// is given no games folder and finds the game's folders there instead.
 /// </summary>
 internal sealed class AppRun : IDisposable
 {
-    private static readonly TimeSpan s_runLimit = TimeSpan.FromSeconds(60);
-
     private readonly TempFolder _folder = new("e2e");
+    private readonly FakeGameHome? _home;
     private int _runs;
 
-    public AppRun()
+    public AppRun(FakeGameHome? home = null)
     {
+        _home = home;
         Directory.CreateDirectory(GamesFolder);
         Opener = new RecordingOpener(_folder.Combine("opener"));
     }
-
-    public static string Executable { get; } =
-        Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "mcpe-addons.exe" : "mcpe-addons");
 
     public string DataFolder => _folder.Combine("data");
 
@@ -41,35 +38,23 @@ internal sealed class AppRun : IDisposable
     {
         var scriptFile = _folder.Combine($"run{++_runs}.script");
         File.WriteAllText(scriptFile, script);
+        return Launch(ads, ["--script", scriptFile, .. options]);
+    }
+
+    /// <summary>Lets the monkey drive the app with the ad profile, for <c>--monkey</c> <paramref name="plan"/>.</summary>
+    public AppRunResult RunMonkey(string ads, string plan) => Launch(ads, ["--monkey", plan]);
+
+    private AppRunResult Launch(string ads, string[] options)
+    {
         var logBefore = File.Exists(LogFile) ? File.ReadAllText(LogFile).Length : 0;
 
-        var start = new ProcessStartInfo(Executable)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        string[] args =
-        [
-            "--headless", "--ads", ads, "--data-dir", DataFolder, "--games-dir", GamesFolder,
-            "--opener", Opener.Program, "--script", scriptFile, .. options,
-        ];
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start)!;
-        var error = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(s_runLimit))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the app did not end within {s_runLimit.TotalSeconds} s:\n{output.Result}");
-        }
+        string[] games = _home is null ? ["--games-dir", GamesFolder] : [];
+        var run = ExecutableRun.Of(
+            ["--headless", "--ads", ads, "--data-dir", DataFolder, .. games, "--opener", Opener.Program, .. options],
+            _home?.Environment);
 
         var log = File.Exists(LogFile) ? File.ReadAllText(LogFile)[logBefore..] : "";
-        return new AppRunResult(process.ExitCode, output.Result, error.Result, log, DataFolder, DumpPath);
+        return new AppRunResult(run.ExitCode, run.Output, run.Error, log, DataFolder, DumpPath);
     }
 
     public void Dispose() => _folder.Dispose();

@@ -74,7 +74,7 @@ public sealed class CatalogueTests : IDisposable
             wait 0.5
             expect DescriptionPopup[2] hidden
             quit
-            """).AssertPassed();
+            """, "--log-level", "debug").AssertPassed();
 
         var page = result.Dump("description");
         Assert.Equal(Phrases.Text("to_mod_3"), page.TextOf("DescriptionPopup[2]/title"));
@@ -82,7 +82,7 @@ public sealed class CatalogueTests : IDisposable
         Assert.Equal(Phrases.Text("versions_mod_3"), page.TextOf("DescriptionPopup[2]/content/contentLayout/versions"));
         Assert.True(page.IsShown("DescriptionPopup[2]/content/contentLayout/pictureFrame/picture"));
         Assert.Equal(ads == "instant", page.IsShown("adBanner"));
-        Assert.Contains("[info] TO MOD: 2", result.Log);
+        Assert.Contains("[debug] TO MOD: 2", result.Log);
     }
 
     public void Dispose() => _app.Dispose();

@@ -13,8 +13,8 @@ public sealed class TerminationTests : IDisposable
     public async Task A_termination_request_from_the_system_quits_normally_and_keeps_unsaved_preferences()
     {
         var dataFolder = _folder.Combine("data");
-        var start = new ProcessStartInfo(AppRun.Executable) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { "--headless", "--ads", "none", "--data-dir", dataFolder, "--games-dir", _folder.Path })
+        var start = new ProcessStartInfo(ExecutableRun.Executable) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { "--headless", "--ads", "none", "--log-level", "debug", "--data-dir", dataFolder, "--games-dir", _folder.Path })
         {
             start.ArgumentList.Add(arg);
         }
@@ -24,7 +24,7 @@ public sealed class TerminationTests : IDisposable
         var error = app.StandardError.ReadToEndAsync();
         var log = Path.Combine(dataFolder, "logs", "host.log");
 
-        // The app core writes the sound setting at start without saving it; only a normal quit saves it.
+        // Once the scene runs, the app core has written and saved the sound setting; the quit must leave that file whole.
         var deadline = Stopwatch.StartNew();
         while (!(File.Exists(log) && File.ReadAllText(log).Contains("Registered: MCPE_Varnoth.UiPageController", StringComparison.Ordinal)))
         {

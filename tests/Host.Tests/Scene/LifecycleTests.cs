@@ -152,7 +152,7 @@ public class LifecycleTests
         test.Host.Step(0.1);
 
         Assert.Contains("g:frame1", journal);
-        Assert.Contains(test.Log.Entries, e => e.Level == Logging.LogLevel.Error && e.Message.StartsWith("bad (Failing) failed every frame: System.InvalidOperationException: broken", StringComparison.Ordinal));
+        Assert.Contains(test.Log.Entries, e => e.Level == GameHost.Logging.LogLevel.Error && e.Message.StartsWith("bad (Failing) failed every frame: System.InvalidOperationException: broken", StringComparison.Ordinal));
     }
 
     private sealed class Failing : Component

@@ -103,10 +103,6 @@ public sealed class PreferencesStoreTests : IDisposable
         { "cut short", Encoding.UTF8.GetBytes("{\n  \"lastModName\": \"Drag") },
         { "cut after a member", Encoding.UTF8.GetBytes("{\n  \"sound\": 1,") },
         { "an array", Encoding.UTF8.GetBytes("[1, 2]") },
-        { "a true value", Encoding.UTF8.GetBytes("{\"sound\": true}") },
-        { "a fraction", Encoding.UTF8.GetBytes("{\"sound\": 1.5}") },
-        { "a number beyond 32 bits", Encoding.UTF8.GetBytes("{\"sound\": 4294967296}") },
-        { "a nested object", Encoding.UTF8.GetBytes("{\"sound\": {}}") },
         { "zero bytes after a crash", new byte[64] },
     };
 
@@ -135,6 +131,61 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Equal(content, File.ReadAllBytes(aside));
     }
 
+    [Theory]
+    [InlineData("true")]
+    [InlineData("1.5")]
+    [InlineData("4294967296")]
+    [InlineData("{}")]
+    [InlineData("null")]
+    [InlineData("[\"Russian\"]")]
+    public void A_value_of_another_kind_costs_only_its_own_key_with_a_warning_naming_it(string value)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllText(FilePath, $"{{\"IsAdmobNpa\": \"0\", \"sound\": {value}, \"language\": \"Russian\", \"count\": 3}}");
+        using var capture = _log.Capture();
+
+        var store = new PreferencesStore(FilePath, _log);
+
+        Assert.False(store.HasKey("sound"));
+        Assert.Equal(("0", "Russian", 3), (store.GetString("IsAdmobNpa"), store.GetString("language"), store.GetInt("count")));
+        var warning = Assert.Single(capture.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(FilePath, warning.Message);
+        Assert.Contains("\"sound\"", warning.Message);
+        Assert.True(File.Exists(FilePath));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(FilePath)!, "*.corrupt-*"));
+    }
+
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_is_read_whole_without_a_word()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllText(FilePath, "{\"sound\": 0, \"lastModName\": \"Ёлка.mcaddon\"}", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        using var capture = _log.Capture();
+
+        var store = new PreferencesStore(FilePath, _log);
+
+        Assert.Equal((0, "Ёлка.mcaddon"), (store.GetInt("sound", 1), store.GetString("lastModName")));
+        Assert.Empty(capture.Entries);
+    }
+
+    [Fact]
+    public void A_save_writes_a_temporary_file_of_its_own_process_so_another_instance_holding_one_does_not_stop_it()
+    {
+        var store = new PreferencesStore(FilePath, _log);
+        store.SetInt("sound", 1);
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+
+        using (new FileStream(FilePath + ".tmp", FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            Assert.True(store.Save());
+        }
+
+        Assert.EndsWith($".{Environment.ProcessId}.tmp", store.TemporaryFilePath, StringComparison.Ordinal);
+        Assert.False(File.Exists(store.TemporaryFilePath));
+        Assert.Equal(1, new PreferencesStore(FilePath, _log).GetInt("sound"));
+    }
+
     [Fact]
     public void A_saved_file_cut_anywhere_is_never_read_as_a_wrong_state()
     {
@@ -159,22 +210,26 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_save_is_logged_and_thrown_and_keeps_the_earlier_file()
+    public void A_failed_save_is_logged_and_reported_keeps_the_values_in_memory_and_the_earlier_file()
     {
         var store = new PreferencesStore(FilePath, _log);
         store.SetInt("sound", 1);
         store.Save();
         // A folder where the temporary file should go makes the write fail, as a full disk would.
-        Directory.CreateDirectory(FilePath + ".tmp");
+        Directory.CreateDirectory(store.TemporaryFilePath);
         using var capture = _log.Capture();
+        var failures = 0;
+        store.SaveFailed += () => failures++;
 
         store.SetInt("sound", 0);
-        Assert.Throws<IOException>(store.Save);
+        Assert.False(store.Save());
 
-        var error = Assert.Single(capture.Entries);
-        Assert.Equal(LogLevel.Error, error.Level);
-        Assert.Contains(FilePath, error.Message);
+        var warning = Assert.Single(capture.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(FilePath, warning.Message);
+        Assert.Equal(1, failures);
         Assert.True(store.HasUnsavedChanges);
+        Assert.Equal(0, store.GetInt("sound", 9));
         Assert.Equal(1, new PreferencesStore(FilePath, _log).GetInt("sound"));
     }
 
@@ -189,10 +244,10 @@ public sealed class PreferencesStoreTests : IDisposable
         store.SetInt("sound", 1);
 
         Assert.False(store.HasKey("IsAdmobNpa"));
-        Assert.Throws<IOException>(store.Save);
+        Assert.False(store.Save());
         Assert.True(Directory.Exists(Path.Join(FilePath, "inside")));
         Assert.Equal(2, capture.Entries.Count);
-        Assert.All(capture.Entries, entry => Assert.Equal(LogLevel.Error, entry.Level));
+        Assert.All(capture.Entries, entry => Assert.Equal(LogLevel.Warning, entry.Level));
         Assert.All(capture.Entries, entry => Assert.Contains(FilePath, entry.Message));
     }
 }

@@ -110,7 +110,7 @@ public class SequenceTests
         Assert.True(laterStepRan);
         Assert.Equal(100, scene.A.Value);
         var error = Assert.Single(scene.Test.Log.Entries);
-        Assert.Equal(Logging.LogLevel.Error, error.Level);
+        Assert.Equal(GameHost.Logging.LogLevel.Error, error.Level);
         Assert.Contains("broken callback", error.Message);
     }
 

@@ -1,15 +1,19 @@
 using DevicePlatform.Device;
+using DevicePlatform.GameFolders;
 using GameHost.Shell;
 using TestSupport;
 
 namespace Platform.Tests.Device;
 
-/// <summary>A test host with the device side started on it, and a games folder that exists unless asked otherwise.</summary>
+/// <summary>
+/// A test host with the device side started on it, and a games folder that exists unless asked otherwise: given at
+/// start, or found on the system (so that the player's choice can replace it).
+/// </summary>
 public sealed class DeviceFixture : IDisposable
 {
     private readonly TempFolder _games = new("games");
 
-    public DeviceFixture(bool withGamesFolder = true)
+    public DeviceFixture(bool withGamesFolder = true, bool found = false)
     {
         Test = new TestHost();
         GamesFolder = withGamesFolder ? _games.Combine("com.mojang") : _games.Combine("missing");
@@ -18,13 +22,19 @@ public sealed class DeviceFixture : IDisposable
             Directory.CreateDirectory(GamesFolder);
         }
 
-        Activity = new DeviceActivity(Test.Host, GamesFolder);
+        var games = found
+            ? new GamesTarget(new GameFolderScan([new GameFolder(GamesFolder, GameFolderSource.Launcher)], new GameFolder(GamesFolder, GameFolderSource.Launcher), [GamesFolder]))
+            : new GamesTarget(GameFolderScan.None, GamesFolder);
+        Activity = new DeviceActivity(Test.Host, games, new FolderPicker());
         DeviceBridge.Start(Activity);
     }
 
     public TestHost Test { get; }
 
     public string GamesFolder { get; }
+
+    /// <summary>A second games folder, created, for the player to choose.</summary>
+    public string OtherGamesFolder => Directory.CreateDirectory(_games.Combine("other", "com.mojang")).FullName;
 
     public DeviceActivity Activity { get; }
 

@@ -39,6 +39,24 @@ public sealed class PluginMinecraftTests : IDisposable
     }
 
     [Fact]
+    public void ApplyMod_installs_into_the_folder_the_player_chose_since_the_last_install()
+    {
+        using var device = new DeviceFixture(found: true);
+        var (plugin, callback) = Ready(device);
+        plugin.CallStatic("ApplyMod", ResourcePack("first.mcpack"), "First", "com.example.app.provider");
+        device.StepUntil(() => callback.Reports.Count == 1);
+
+        var other = device.OtherGamesFolder;
+        Assert.Equal(DevicePlatform.GameFolders.FolderChoiceProblem.None, device.Activity.Games.Choose(other).Problem);
+        plugin.CallStatic("ApplyMod", ResourcePack("second.mcpack"), "Second", "com.example.app.provider");
+        device.StepUntil(() => callback.Reports.Count == 2);
+
+        Assert.Equal(["success", "success"], callback.Texts);
+        Assert.True(Directory.Exists(Path.Combine(device.GamesFolder, "resource_packs", "First")));
+        Assert.Equal(["Second"], Directory.GetDirectories(Path.Combine(other, "resource_packs")).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void ApplyMod_of_a_file_that_is_no_pack_reports_one_error_naming_it_and_installs_nothing()
     {
         using var device = new DeviceFixture();

@@ -30,6 +30,20 @@ public class ManifestReaderTests
     }
 
     [Fact]
+    public void Tolerates_raw_line_breaks_and_tabs_inside_strings_as_the_game_does()
+    {
+        // Quotes escaped inside, and what looks like a comment, must not end the string early.
+        var description = "made by\r\n\ta \\\"test\\\" // not a comment\n/* nor this */";
+        var json = Manifests.Of(Manifests.ResourceUuid, name: "Two\nlines").Replace("made by a test", description, StringComparison.Ordinal);
+
+        var manifest = Read(json);
+
+        Assert.Equal("Two\nlines", manifest.Name);
+        Assert.Equal(Guid.Parse(Manifests.ResourceUuid), manifest.Uuid);
+        Assert.Equal(new PackVersion(1, 20, 0), manifest.MinEngineVersion);
+    }
+
+    [Fact]
     public void Tolerates_a_byte_order_mark_and_reads_the_minimum_engine_version()
     {
         var bytes = Encoding.UTF8.GetPreamble().Concat(Encoding.UTF8.GetBytes(Manifests.Of(Manifests.ResourceUuid))).ToArray();
@@ -69,6 +83,7 @@ public class ManifestReaderTests
     [InlineData("""{ "format_version": 2, "header": { "uuid": "00000000-0000-0000-0000-000000000001", "version": [1, 0, 0] }, "modules": [ { "type": "resources" } ] }""", "header.name is missing")]
     [InlineData("""{ "format_version": 2, "header": { "name": "A", "version": [1, 0, 0] }, "modules": [ { "type": "resources" } ] }""", "header.uuid is missing")]
     [InlineData("""{ "format_version": 2, "header": { "name": "A", "uuid": "not-a-uuid", "version": [1, 0, 0] }, "modules": [ { "type": "resources" } ] }""", "header.uuid is \"not-a-uuid\"")]
+    [InlineData("""{ "format_version": 2, "header": { "name": "A", "uuid": "", "version": [1, 0, 0] }, "modules": [ { "type": "resources" } ] }""", "header.uuid is \"\"")]
     [InlineData("""{ "format_version": 2, "header": { "name": "A", "uuid": "{00000000-0000-0000-0000-000000000001}", "version": [1, 0, 0] }, "modules": [ { "type": "resources" } ] }""", "header.uuid is")]
     [InlineData("""{ "format_version": 2, "header": { "name": "A", "uuid": "00000000-0000-0000-0000-000000000001" }, "modules": [ { "type": "resources" } ] }""", "header.version is missing")]
     [InlineData("""{ "format_version": 2, "header": { "name": "A", "uuid": "00000000-0000-0000-0000-000000000001", "version": [1, 0] }, "modules": [ { "type": "resources" } ] }""", "header.version is [1, 0]")]

@@ -72,6 +72,53 @@ public sealed class PackInstallerTests : IDisposable
         Assert.True(File.Exists(Path.Combine(installedTemplate.Folder, "level.dat")));
     }
 
+    [Fact]
+    public void A_world_installed_again_goes_beside_the_played_copy()
+    {
+        var file = new ZipBuilder().World("", "Island").SaveTo(_temp.File("island.mcworld"));
+        var played = Assert.Single(Install(file, "Island")).Folder;
+        File.WriteAllText(Path.Combine(played, "db", "000005.ldb"), "a day of building");
+        var before = FolderSnapshot.Take(played);
+
+        var again = Assert.Single(Install(file, "Island")).Folder;
+
+        Assert.Equal(Path.Combine(_games, "minecraftWorlds", "Island (2)"), again);
+        Assert.Equal(before, FolderSnapshot.Take(played));
+        Assert.True(File.Exists(Path.Combine(again, "level.dat")));
+    }
+
+    [Fact]
+    public void Takes_a_folder_entry_for_the_archive_itself_as_harmless()
+    {
+        var file = new ZipBuilder()
+            .Folder("./")
+            .Text("./manifest.json", Manifests.Of(Manifests.ResourceUuid))
+            .Text("./texts/en_US.lang", "a=b")
+            .SaveTo(_temp.File("dotted.mcpack"));
+
+        var installed = Assert.Single(Install(file, "Dotted"));
+
+        Assert.Equal("a=b", File.ReadAllText(Path.Combine(installed.Folder, "texts", "en_US.lang")));
+    }
+
+    [UnixFact]
+    public void Refuses_a_pipe_given_as_the_file_without_waiting_on_it_or_creating_anything()
+    {
+        var pipe = _temp.File("stone.mcpack");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe]))
+        {
+            mkfifo.WaitForExit();
+        }
+
+        var install = Task.Run(() => Install(pipe, "Stone"));
+
+        Assert.True(install.ContinueWith(_ => { }).Wait(TimeSpan.FromSeconds(20)), "the install waited on the pipe");
+        var error = Assert.IsType<PackInstallException>(install.Exception?.InnerException);
+        Assert.Equal(InstallFailureReason.ArchiveDamaged, error.Reason);
+        Assert.Contains("not a regular file", error.Message);
+        Assert.Empty(Directory.GetFileSystemEntries(_games));
+    }
+
     [Theory]
     [InlineData(null, "stone_pack")]
     [InlineData("  ", "stone_pack")]
@@ -166,15 +213,16 @@ public sealed class PackInstallerTests : IDisposable
     }
 
     [Fact]
-    public void Reports_progress_from_zero_to_one_on_the_calling_thread()
+    public void Reports_the_bytes_written_from_none_to_all_on_the_calling_thread()
     {
         var progress = new RecordingProgress();
 
-        Install(BigPack("v1", corruptLast: false), "Stone", progress);
+        var installed = Assert.Single(Install(BigPack("v1", corruptLast: false), "Stone", progress));
 
-        Assert.Equal(0, progress.Values[0]);
-        Assert.Equal(1, progress.Values[^1]);
-        Assert.Equal(progress.Values.Order(), progress.Values);
+        var total = Directory.EnumerateFiles(installed.Folder, "*", SearchOption.AllDirectories).Sum(f => new FileInfo(f).Length);
+        Assert.Equal(new InstallProgress(0, total), progress.Values[0]);
+        Assert.Equal(new InstallProgress(total, total), progress.Values[^1]);
+        Assert.Equal(progress.Values.Select(v => v.BytesWritten).Order(), progress.Values.Select(v => v.BytesWritten));
         Assert.Equal([Environment.CurrentManagedThreadId], progress.Threads.Distinct());
     }
 
@@ -193,17 +241,7 @@ public sealed class PackInstallerTests : IDisposable
     /// <summary>A pack of 200 random files of 64 KiB, the last of which is corrupted in the archive when asked.</summary>
     private string BigPack(string tag, bool corruptLast)
     {
-        var random = new Random(42);
-        var builder = new ZipBuilder().Text("manifest.json", Manifests.Of(Manifests.ResourceUuid, name: tag));
-        for (var i = 0; i < 200; i++)
-        {
-            var bytes = new byte[64 * 1024];
-            random.NextBytes(bytes);
-            Encoding.ASCII.GetBytes($"MARK{i:D4}{tag}").CopyTo(bytes, 1000);
-            builder.Bytes($"textures/{i}.bin", bytes, CompressionLevel.NoCompression);
-        }
-
-        var zip = builder.ToBytes();
+        var zip = TestPacks.BigBuilder(tag).ToBytes();
         if (corruptLast)
         {
             var mark = zip.AsSpan().IndexOf(Encoding.ASCII.GetBytes($"MARK0199{tag}"));
@@ -224,18 +262,18 @@ public sealed class PackInstallerTests : IDisposable
         return folder;
     }
 
-    private IReadOnlyList<InstalledPack> Install(string file, string? saveName, IProgress<double>? progress = null) =>
+    private IReadOnlyList<InstalledPack> Install(string file, string? saveName, IProgress<InstallProgress>? progress = null) =>
         new PackInstaller(_games).Install(file, saveName, progress);
 
     public void Dispose() => _temp.Dispose();
 
-    private sealed class RecordingProgress : IProgress<double>
+    private sealed class RecordingProgress : IProgress<InstallProgress>
     {
-        public List<double> Values { get; } = [];
+        public List<InstallProgress> Values { get; } = [];
 
         public List<int> Threads { get; } = [];
 
-        public void Report(double value)
+        public void Report(InstallProgress value)
         {
             Values.Add(value);
             Threads.Add(Environment.CurrentManagedThreadId);

@@ -32,6 +32,10 @@ public sealed class PackReaderTests : IDisposable
             .Nested("mobs_rp.MCPACK", new ZipBuilder().Text("manifest.json", Manifests.Of(Manifests.ResourceUuid, name: "Mobs RP"))),
         ["a world at the root"] = () => new ZipBuilder().World("", "Island"),
         ["a world in one top folder"] = () => new ZipBuilder().World("Island Save/", "Island"),
+        ["a world reset by deleting its terrain"] = () => new ZipBuilder().Bytes("level.dat", [10, 0, 0, 0, 1]).Text("levelname.txt", "Fresh"),
+        ["a world template without terrain"] = () => new ZipBuilder()
+            .Bytes("level.dat", [10, 0, 0, 0, 1])
+            .Text("manifest.json", Manifests.Of(Manifests.ResourceUuid, name: "Flat Template", types: "world_template")),
         ["a world template"] = () => new ZipBuilder()
             .World("", "Island")
             .Text("manifest.json", Manifests.Of(Manifests.ResourceUuid, name: "Island Template", types: "world_template")),
@@ -49,6 +53,8 @@ public sealed class PackReaderTests : IDisposable
         { "an add-on of nested packs", PackFileKind.AddOn, "behavior pack: Mobs BP, resource pack: Mobs RP" },
         { "a world at the root", PackFileKind.World, "world: Island" },
         { "a world in one top folder", PackFileKind.World, "world: Island" },
+        { "a world reset by deleting its terrain", PackFileKind.World, "world: Fresh" },
+        { "a world template without terrain", PackFileKind.WorldTemplate, "world template: Flat Template" },
         { "a world template", PackFileKind.WorldTemplate, "world template: Island Template" },
     };
 
@@ -97,8 +103,7 @@ public sealed class PackReaderTests : IDisposable
     [Theory]
     [InlineData("nothing", "holds no manifest.json")]
     [InlineData("two worlds", "more than one world")]
-    [InlineData("level.dat without db", "db/ is missing")]
-    [InlineData("template without a world", "level.dat or db/ is missing")]
+    [InlineData("template without a world", "level.dat is missing")]
     [InlineData("a world with a pack manifest", "no world_template module")]
     [InlineData("nested too deep", "nested more than")]
     public void Refuses_files_that_are_no_pack(string layout, string expected)
@@ -107,7 +112,6 @@ public sealed class PackReaderTests : IDisposable
         {
             "nothing" => new ZipBuilder().Text("readme.txt", "just text").Text("pics/a.png", "png"),
             "two worlds" => new ZipBuilder().Nested("a.mcworld", new ZipBuilder().World("", "A")).Nested("b.mcworld", new ZipBuilder().World("", "B")),
-            "level.dat without db" => new ZipBuilder().Bytes("level.dat", [1]),
             "template without a world" => new ZipBuilder().Text("manifest.json", Manifests.Of(Manifests.ResourceUuid, types: "world_template")),
             "a world with a pack manifest" => new ZipBuilder().World("", "A").Text("manifest.json", Manifests.Of(Manifests.ResourceUuid)),
             _ => Enumerable.Range(0, 4).Aggregate(

@@ -10,8 +10,9 @@ using MCPE_Varnoth;
 namespace App.Scene.Pages;
 
 /// <summary>
-/// One mod's page: its name in the header, its picture fitted to the column, its description and supported
-/// versions in a scrolling stack, and the two install buttons above the banner.
+/// One mod's page: its name in the header, its picture fitted to the column, a warning when its packs need a newer
+/// game, its description and supported versions and where its packs go in a scrolling stack, and the two install
+/// buttons above the banner.
 /// </summary>
 public static class DescriptionPage
 {
@@ -46,9 +47,11 @@ public static class DescriptionPage
             f.neededWidth = PictureWidth;
             f.neededHeight = PictureHeight;
         });
+        var warning = Labels.Phrase(stack, "versionWarningText", Placement.Fill(), "version_too_new", TypeScale.Body, Palette.Accent, Alignment.UpperLeft);
         Labels.Label(stack, "description", Placement.Fill(), "description_mod_" + number, TypeScale.Body, Palette.Text, Alignment.UpperLeft);
         Labels.Label(stack, "versionsTitle", Placement.Fill(), "versions_title", TypeScale.Heading, Palette.Accent, Alignment.UpperLeft);
         Labels.Label(stack, "versions", Placement.Fill(), "versions_mod_" + number, TypeScale.Body, Palette.TextMuted, Alignment.UpperLeft);
+        var destination = Labels.Phrase(stack, "destinationText", Placement.Fill(), "destination_none", TypeScale.Caption, Palette.TextMuted, Alignment.UpperLeft);
 
         var auto = Buttons.Button(root, "installModAutoButton", Placement.Bottom(firstFrom, 440, Metrics.ButtonHeight), "install_auto", ButtonStyle.Primary);
         var manual = Buttons.Button(root, "installModManuallyButton", Placement.Bottom(secondFrom, 440, Metrics.ButtonHeight), "install_manual", ButtonStyle.Secondary);
@@ -62,6 +65,12 @@ public static class DescriptionPage
             p.installModAutoButton = auto;
             p.installModManuallyButton = manual;
             p.contentLayout = area.Content;
+        });
+        root.AddComponent<PackDestinationNotice>(n =>
+        {
+            n.destinationText = destination;
+            n.versionWarningText = warning;
+            n.pathLineLength = Metrics.CaptionPathLineLength;
         });
         return page;
     }

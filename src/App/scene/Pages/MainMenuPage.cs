@@ -7,7 +7,7 @@ using MCPE_Varnoth;
 
 namespace App.Scene.Pages;
 
-/// <summary>The home page: the way to the catalogue, help, the policy, the sound switch, the language and a native ad.</summary>
+/// <summary>The home page: the way to the catalogue, help, the policy, the sound switch, settings, the language and a native ad.</summary>
 public static class MainMenuPage
 {
     public const string Name = "MainMenu";
@@ -30,7 +30,8 @@ public static class MainMenuPage
         var policy = Buttons.Button(root, "privacyBtn", Placement.Top(358, 440, Metrics.ButtonHeight + 4), "policy_button", ButtonStyle.Secondary);
 
         Nodes.Fill(root, "settings", Placement.Top(440, 440, 122), Palette.Surface, 16);
-        var sound = Toggles.CheckBox(root, "soundBtn", Placement.Top(452, 400, 44), "sound_label", isOn: true);
+        var sound = Toggles.CheckBox(root, "soundBtn", Placement.Top(452, 200, 44, x: -100), "sound_label", isOn: true);
+        var settings = Buttons.Button(root, "settingsBtn", Placement.Top(450, 170, 48, x: 115), "settings_button", ButtonStyle.Secondary, TypeScale.Body);
         Labels.Label(root, "languageLabel", Placement.Top(506, 200, 46, x: -100), "language_label", TypeScale.Body, Palette.Text, Alignment.MiddleLeft);
         var languages = new Button[LanguagePhrases.Length];
         for (var i = 0; i < languages.Length; i++)
@@ -46,6 +47,7 @@ public static class MainMenuPage
             m.manualBtn = help;
             m.privacyBtn = policy;
             m.soundBtn = sound;
+            m.settingsBtn = settings;
             m.langButtons = languages;
         });
         return page;

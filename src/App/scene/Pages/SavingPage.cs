@@ -10,9 +10,10 @@ public static class SavingPage
 {
     public const string Name = "SavingPopup";
 
-    // The install is under way: the back key must not leave it.
-    public static UiPage Build(SceneObject parent) =>
-        PopupFrame.Page<BasePopup>(parent, Name, hideIsByEscape: false, 360, 150, (root, _) =>
+    // The install is under way: the back key must not leave it, nor move the supported-versions popup under it.
+    public static UiPage Build(SceneObject parent)
+    {
+        var page = PopupFrame.Page<BasePopup>(parent, Name, hideIsByEscape: false, 360, 150, (root, _) =>
         {
             var text = Labels.Plain(root, "savingText", Placement.Centre(0, 14, 320, 44), TypeScale.Heading, Palette.Text);
             text.SceneObject.AddComponent<LoadingTextAnimator>(a =>
@@ -24,4 +25,7 @@ public static class SavingPage
             Nodes.Fill(root, "bar", Placement.Centre(-60, -36, 120, 8), Palette.Primary, 4);
             return null;
         });
+        page.holdsBackKey = true;
+        return page;
+    }
 }

@@ -17,6 +17,9 @@ public static class Metrics
 
     public const float CornerRadius = 14;
 
+    /// <summary>The characters of the widest kind that a line of caption text across a list entry holds, for folder paths.</summary>
+    public const int CaptionPathLineLength = 48;
+
     /// <summary>How far a popup's parts travel up when it slides in.</summary>
     public const float SlideDistance = 900;
 

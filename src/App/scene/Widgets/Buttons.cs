@@ -12,7 +12,7 @@ namespace App.Scene.Widgets;
 public static class Buttons
 {
     /// <summary>How much of the button's height is the edge under its face.</summary>
-    private const float EdgeDepth = 5;
+    public const float EdgeDepth = 5;
 
     /// <summary>A button labelled with <paramref name="phrase"/>.</summary>
     public static Button Button(SceneObject parent, string name, Placement placement, string phrase, ButtonStyle style, float fontSize = TypeScale.Heading)
@@ -34,6 +34,9 @@ public static class Buttons
             b.HoverColor = style.Hover;
             b.PressedColor = style.Pressed;
             b.DisabledColor = Palette.Disabled;
+
+            // The way forward is what Enter presses in a popup with nothing focused.
+            b.IsDefault = style == ButtonStyle.Primary;
         });
     }
 

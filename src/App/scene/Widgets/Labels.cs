@@ -17,6 +17,11 @@ public static class Labels
         return label;
     }
 
+    /// <summary>A label for <paramref name="phrase"/> whose phrase code changes; returns its localization.</summary>
+    public static LocalizedTextLabel Phrase(
+        SceneObject parent, string name, Placement placement, string phrase, float fontSize, Color color, Alignment alignment = Alignment.MiddleCenter) =>
+        Localize(Plain(parent, name, placement, fontSize, color, alignment), phrase);
+
     /// <summary>A label whose text code sets (a translated name, a result); it starts empty.</summary>
     public static TextLabel Plain(SceneObject parent, string name, Placement placement, float fontSize, Color color, Alignment alignment = Alignment.MiddleCenter) =>
         Nodes.Node(parent, name, placement).AddComponent<TextLabel>(t =>
@@ -29,6 +34,6 @@ public static class Labels
         });
 
     /// <summary>Shows <paramref name="phrase"/> on the label, in the current language and again at every change of it.</summary>
-    public static void Localize(TextLabel label, string phrase) =>
+    public static LocalizedTextLabel Localize(TextLabel label, string phrase) =>
         label.SceneObject.AddComponent<LocalizedTextLabel>(l => l.Key = phrase);
 }

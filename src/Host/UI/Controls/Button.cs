@@ -7,6 +7,9 @@ public sealed class Button : Selectable, IPointerClickHandler
 {
     public UiEvent OnClick { get; } = new();
 
+    /// <summary>The popup's way forward (OK, Yes, Accept): Enter presses it when nothing has the keyboard focus.</summary>
+    public bool IsDefault { get; set; }
+
     public void OnPointerClick(PointerEventData eventData)
     {
         if (IsInteractable())

@@ -7,7 +7,8 @@ namespace GameHost.UI.Controls;
 /// <summary>
 /// Scrolls a tall <see cref="Content"/> up and down inside a <see cref="Viewport"/> (its own rectangle unless set),
 /// which clips it. <see cref="VerticalNormalizedPosition"/> is 1 with the content's top at the viewport's top and 0 with
-/// its bottom at the viewport's bottom. The pointer drags it and the wheel scrolls it; it never goes past either end.
+/// its bottom at the viewport's bottom. The pointer drags it, the wheel scrolls it and, while it has the keyboard focus,
+/// so do the arrow, page and Home/End keys; it never goes past either end.
 /// </summary>
 public sealed class ScrollView : Component, IDragHandler, IScrollHandler
 {
@@ -41,6 +42,9 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
     }
 
     public UiEvent<float> OnValueChanged { get; } = new();
+
+    /// <summary>Whether the content is taller than the viewport and the view reacts, so there is something to scroll.</summary>
+    public bool CanScrollContent => CanScroll() && ScrollRange(out _) > 0f;
 
     public float VerticalNormalizedPosition
     {
@@ -107,28 +111,30 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
         return area.Height - view.Height;
     }
 
-    private void ScrollBy(float amount)
+    /// <summary>Scrolls by <paramref name="amount"/> logical units, positive down the content; false when it was already at that end.</summary>
+    public bool ScrollBy(float amount)
     {
         var range = ScrollRange(out var scrolled);
-        ScrollTo(Math.Clamp(scrolled + amount, 0f, Math.Max(0f, range)));
+        return ScrollTo(Math.Clamp(scrolled + amount, 0f, Math.Max(0f, range)));
     }
 
-    private void ScrollTo(float scrolled)
+    private bool ScrollTo(float scrolled)
     {
         if (Content is not { IsAlive: true } content)
         {
-            return;
+            return false;
         }
 
         ScrollRange(out var current);
         if (scrolled == current)
         {
-            return;
+            return false;
         }
 
         content.AnchoredPosition += new Vector2(0, scrolled - current);
         SyncScrollbar();
         OnValueChanged.Invoke(VerticalNormalizedPosition);
+        return true;
     }
 
     private void SyncScrollbar()

@@ -44,6 +44,8 @@ public sealed class Scrollbar : Selectable, IDragHandler
         }
     }
 
+    internal override bool IsFocusStop => false;
+
     public void OnBeginDrag(PointerEventData eventData)
     {
     }

@@ -42,6 +42,9 @@ public abstract class Selectable : Component
     /// <summary>The state shown now, taking the canvas groups above into account.</summary>
     public SelectionState SelectionState => StateFor(UiTree.GroupsAllowInteraction(SceneObject));
 
+    /// <summary>Whether the keyboard focus stops here; a scrollbar leaves that to its scroll view.</summary>
+    internal virtual bool IsFocusStop => true;
+
     internal bool IsHovered { get; set; }
 
     internal bool IsPressed { get; set; }

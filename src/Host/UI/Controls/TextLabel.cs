@@ -7,7 +7,8 @@ namespace GameHost.UI.Controls;
 
 /// <summary>
 /// A text in its rectangle. The text may hold links (<c>&lt;link="id"&gt;shown text&lt;/link&gt;</c>), drawn in
-/// <see cref="LinkColor"/> and underlined, which <see cref="FindLinkAt"/> finds under a screen point. Lines are laid out
+/// <see cref="LinkColor"/> and underlined (in <see cref="LinkHoverColor"/> while the pointer is over one), which
+/// <see cref="FindLinkAt"/> finds under a screen point and <see cref="LinkScreenRect"/> places on the screen. Lines are laid out
 /// with the font metrics of the host's UI, the same ones the window draws with, so hit-testing matches what is seen.
 /// </summary>
 public sealed class TextLabel : Graphic, ILayoutElement
@@ -49,7 +50,12 @@ public sealed class TextLabel : Graphic, ILayoutElement
 
     public Color LinkColor { get; set; } = Color.FromHex("#2A6CD6");
 
+    public Color LinkHoverColor { get; set; } = Color.FromHex("#123F8C");
+
     public int LinkCount => _rich.Links.Count;
+
+    /// <summary>The link under the pointer, drawn in its hover look; −1 for none. Kept by the pointer event system.</summary>
+    internal int HoveredLink { get; set; } = -1;
 
     public float PreferredWidth => Unwrapped().Width;
 
@@ -92,6 +98,30 @@ public sealed class TextLabel : Graphic, ILayoutElement
         return -1;
     }
 
+    /// <summary>
+    /// Where the link at an index starts on the screen, in pixels (y down): the box of its first piece, which is all of
+    /// it unless it is broken over lines. A click at its centre lands on the link.
+    /// </summary>
+    public Rect LinkScreenRect(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, LinkCount);
+        var rect = RectTransform;
+        var area = rect.CanvasRect;
+        var layout = Layout(area.Width);
+        var blockTop = BlockTop(area, layout);
+        foreach (ref readonly var run in layout.RunSpan)
+        {
+            if (run.LinkIndex == index)
+            {
+                var box = RunArea(area, layout, blockTop, in run);
+                return rect.Canvas is { } canvas ? canvas.CanvasToScreen(box) : new Rect(box.X, Host.Screen.Height - box.Bottom, box.Width, box.Height);
+            }
+        }
+
+        return default;
+    }
+
     /// <summary>The lines as laid out in a box of the given width.</summary>
     public TextLayout Layout(float boxWidth) => Layout(boxWidth, UiSystem.FontMetricsFor(Host));
 
@@ -102,6 +132,7 @@ public sealed class TextLabel : Graphic, ILayoutElement
     {
         var color = DrawColor(in node);
         var linkColor = LinkColor with { A = LinkColor.A * color.A };
+        var hoverColor = LinkHoverColor with { A = LinkHoverColor.A * color.A };
         if (color.A <= 0f && linkColor.A <= 0f)
         {
             return;
@@ -114,13 +145,18 @@ public sealed class TextLabel : Graphic, ILayoutElement
         foreach (ref readonly var run in layout.RunSpan)
         {
             var box = frame.ToScreen(RunArea(node.Area, layout, blockTop, in run));
-            var isLink = run.LinkIndex >= 0;
-            list.AddText(run.Text, box, fontSize, isLink ? linkColor : color);
-            if (isLink)
+            if (run.LinkIndex < 0)
             {
-                var thickness = MathF.Max(1f, fontSize / 14f);
-                list.AddFilledRect(new Rect(box.X, box.Y + (fontSize * 1.05f), box.Width, thickness), linkColor);
+                list.AddText(run.Text, box, fontSize, color);
+                continue;
             }
+
+            // The link under the pointer darkens and its underline thickens, so it reads as the thing to click.
+            var hovered = run.LinkIndex == HoveredLink;
+            var shown = hovered ? hoverColor : linkColor;
+            var thickness = MathF.Max(1f, fontSize / 14f) * (hovered ? 2f : 1f);
+            list.AddText(run.Text, box, fontSize, shown);
+            list.AddFilledRect(new Rect(box.X, box.Y + (fontSize * 1.05f), box.Width, thickness), shown);
         }
     }
 

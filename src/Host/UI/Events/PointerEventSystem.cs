@@ -1,5 +1,6 @@
 using System.Numerics;
 using GameHost.Frames;
+using GameHost.Input;
 using GameHost.Scene;
 using GameHost.UI.Controls;
 
@@ -10,7 +11,8 @@ namespace GameHost.UI.Events;
 /// control under it that takes input (drawn last among those whose rectangle and clip hold the point); controls under a
 /// canvas group that does not block input are passed over, and hidden ones (group alpha 0) are not there at all.
 /// An event goes to the nearest handler from the hit object up. A click needs the press and the release to reach the
-/// same click handler with no drag in between.
+/// same click handler with no drag in between. Between events it keeps the hover look of the control or link under the
+/// pointer and the cursor that goes with it.
 /// </summary>
 public sealed class PointerEventSystem : IFrameSystem
 {
@@ -28,6 +30,7 @@ public sealed class PointerEventSystem : IFrameSystem
     private IDragHandler? _dragHandler;
     private Selectable? _pressedSelectable;
     private Selectable? _hovered;
+    private TextLabel? _hoveredLabel;
 
     internal PointerEventSystem(Host host, UiTreeCache tree)
     {
@@ -38,34 +41,36 @@ public sealed class PointerEventSystem : IFrameSystem
     /// <summary>How far, in screen pixels, a held pointer moves before the press becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
 
+    /// <summary>What the pointer should look like now: a hand over a button, a toggle or a link that reacts.</summary>
+    public PointerCursor Cursor { get; private set; }
+
     public void Update(float deltaTime)
     {
+        // Each press and release is handled where it happened, in order, so a click shorter than a frame still clicks.
         var input = _host.Input;
+        var changes = input.PointerChanges;
+        for (var i = 0; i < changes.Count; i++)
+        {
+            var change = changes[i];
+            var at = HitTest(change.Position, out var cameraAt);
+            if (change.Down)
+            {
+                Press(at, cameraAt, change.Position);
+            }
+            else if (_pressActive)
+            {
+                FollowDrag(change.Position);
+                Release(at, change.Position);
+            }
+        }
+
         var position = input.PointerPosition;
         var hit = HitTest(position, out var camera);
         SetHovered(FindUp<Selectable>(hit));
+        var link = HoverLink(hit, position, camera);
+        Cursor = link >= 0 || (_hovered is Button or Toggle && _hovered.IsInteractable()) ? PointerCursor.Hand : PointerCursor.Default;
 
-        if (input.PointerPressedThisFrame)
-        {
-            Press(hit, camera, position);
-        }
-
-        if (_pressActive && _dragHandler is not null && !_dragging && Vector2.Distance(position, _pressPosition) >= DragThreshold)
-        {
-            _dragging = true;
-            Send(_dragHandler, position, position - _lastPosition, static (h, e) => h.OnBeginDrag(e));
-        }
-
-        if (_dragging && position != _lastPosition)
-        {
-            Send(_dragHandler, position, position - _lastPosition, static (h, e) => h.OnDrag(e));
-        }
-
-        if (input.PointerReleasedThisFrame && _pressActive)
-        {
-            Release(hit, position);
-        }
-
+        FollowDrag(position);
         if (_pressedSelectable is not null)
         {
             _pressedSelectable.IsPressed = _pressActive && _hovered == _pressedSelectable;
@@ -77,8 +82,6 @@ public sealed class PointerEventSystem : IFrameSystem
             Send(scroll, position, Vector2.Zero, static (h, e) => h.OnScroll(e));
             _data.ScrollDelta = 0f;
         }
-
-        _lastPosition = position;
     }
 
     /// <summary>
@@ -97,6 +100,24 @@ public sealed class PointerEventSystem : IFrameSystem
 
     /// <summary>A press and release at a screen point, at once; returns the object whose click handler got the click.</summary>
     public SceneObject? ClickAt(Vector2 screenPoint)
+    {
+        // While the click is handled the pointer is where it clicked, as for a real click; then it is back where it was.
+        var pointer = _host.Input.PointerPosition;
+        _host.Input.MovePointer(screenPoint);
+        try
+        {
+            return ClickHere(screenPoint);
+        }
+        finally
+        {
+            _host.Input.MovePointer(pointer);
+        }
+    }
+
+    /// <summary>The topmost object that takes input at a screen point, or null.</summary>
+    public SceneObject? HitTest(Vector2 screenPoint) => HitTest(screenPoint, out _);
+
+    private SceneObject? ClickHere(Vector2 screenPoint)
     {
         var hit = HitTest(screenPoint, out var camera);
         _data.PressPosition = screenPoint;
@@ -119,9 +140,6 @@ public sealed class PointerEventSystem : IFrameSystem
         Send(click, screenPoint, Vector2.Zero, static (h, e) => h.OnPointerClick(e));
         return ((Component)click).SceneObject;
     }
-
-    /// <summary>The topmost object that takes input at a screen point, or null.</summary>
-    public SceneObject? HitTest(Vector2 screenPoint) => HitTest(screenPoint, out _);
 
     private SceneObject? HitTest(Vector2 screenPoint, out UiCamera? camera)
     {
@@ -189,6 +207,42 @@ public sealed class PointerEventSystem : IFrameSystem
         _upHandler = null;
         _dragHandler = null;
         _pressedSelectable = null;
+    }
+
+    // A held pointer that has moved past the threshold drags; the drag handler follows every move after that.
+    private void FollowDrag(Vector2 position)
+    {
+        if (_pressActive && _dragHandler is not null && !_dragging && Vector2.Distance(position, _pressPosition) >= DragThreshold)
+        {
+            _dragging = true;
+            Send(_dragHandler, position, position - _lastPosition, static (h, e) => h.OnBeginDrag(e));
+        }
+
+        if (_dragging && position != _lastPosition)
+        {
+            Send(_dragHandler, position, position - _lastPosition, static (h, e) => h.OnDrag(e));
+        }
+
+        _lastPosition = position;
+    }
+
+    // The link under the pointer in the label it is over, shown hovered; −1 when there is none.
+    private int HoverLink(SceneObject? hit, Vector2 position, UiCamera? camera)
+    {
+        var label = hit?.GetActiveComponent<TextLabel>() is { LinkCount: > 0 } withLinks ? withLinks : null;
+        var link = label?.FindLinkAt(position, camera) ?? -1;
+        if (_hoveredLabel is not null && (_hoveredLabel != label || link < 0))
+        {
+            _hoveredLabel.HoveredLink = -1;
+        }
+
+        _hoveredLabel = link >= 0 ? label : null;
+        if (_hoveredLabel is not null)
+        {
+            _hoveredLabel.HoveredLink = link;
+        }
+
+        return link;
     }
 
     private void SetHovered(Selectable? selectable)

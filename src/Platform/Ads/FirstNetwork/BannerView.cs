@@ -78,9 +78,5 @@ public sealed class BannerView
 
     private void Failed(AdFailedEventArgs failure) => _load.Raise(() => FailedToLoad?.Invoke(this, failure));
 
-    private void Clicked()
-    {
-        _network.Timeline.Host.Log.Info($"First ad network: banner {AdUnitId} tapped.");
-        _load.Raise(() => Closed?.Invoke(this, EventArgs.Empty));
-    }
+    private void Clicked() => _load.Raise(() => Closed?.Invoke(this, EventArgs.Empty));
 }

@@ -41,6 +41,7 @@ public sealed partial class FirstAdNetwork : IDisposable
         // The executor goes first: what an event hands back in one frame runs in a later one, whatever the threads do.
         host.AddFrameSystem(Executor);
         host.AddFrameSystem(_timeline);
+        host.AddInputSystem(new FullScreenBackKey(host, () => _onShow));
     }
 
     /// <summary>The network installed on the running host.</summary>

@@ -6,15 +6,18 @@ namespace DevicePlatform.Ads.FirstNetwork;
 
 /// <summary>
 /// A native ad: its parts for the app to draw in its own panel, each absent when the ad lacks it, and the
-/// registration of the app's scene objects as those parts. Registration is done on the main thread.
+/// registration of the app's scene objects as those parts, which makes a tap on them a tap on the ad. Registration is
+/// done on the main thread.
 /// </summary>
 public sealed class NativeAd
 {
     private readonly Dictionary<NativeAdPart, SceneObject> _registered = [];
     private readonly List<SceneObject> _registeredImages = [];
+    private readonly Action _tapped;
 
-    internal NativeAd(AdCreative creative, Texture? icon, IReadOnlyList<Texture> images)
+    internal NativeAd(AdCreative creative, Texture? icon, IReadOnlyList<Texture> images, Action tapped)
     {
+        _tapped = tapped;
         Advertiser = creative.Advertiser;
         Headline = creative.Headline;
         BodyText = creative.Body;
@@ -66,7 +69,13 @@ public sealed class NativeAd
         ArgumentNullException.ThrowIfNull(sceneObjects);
         _registeredImages.Clear();
         _registeredImages.AddRange(sceneObjects.Where(SceneObject.IsLiving));
+        foreach (var image in _registeredImages)
+        {
+            NativeAdTapTarget.Attach(image, this);
+        }
     }
+
+    internal void Tap() => _tapped();
 
     /// <summary>A part is refused when the ad lacks it or the object is gone.</summary>
     private bool Register(NativeAdPart part, SceneObject? sceneObject, bool adHasPart)
@@ -77,6 +86,7 @@ public sealed class NativeAd
         }
 
         _registered[part] = sceneObject!;
+        NativeAdTapTarget.Attach(sceneObject!, this);
         return true;
     }
 }

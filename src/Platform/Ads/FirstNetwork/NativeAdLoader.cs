@@ -1,3 +1,4 @@
+using DevicePlatform.Ads.Display;
 using DevicePlatform.Ads.Simulation;
 
 namespace DevicePlatform.Ads.FirstNetwork;
@@ -31,7 +32,8 @@ public sealed class NativeAdLoader
             ad = new NativeAd(
                 creative,
                 creative.HasIcon ? pictures.IconFor(creative) : null,
-                creative.HasImage ? [pictures.ImageFor(creative)] : []);
+                creative.HasImage ? [pictures.ImageFor(creative)] : [],
+                AdTap.Opening(_network.Timeline.Host, "First", "native ad", creative, static () => { }));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

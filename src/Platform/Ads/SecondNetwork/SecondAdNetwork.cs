@@ -33,6 +33,7 @@ public sealed partial class SecondAdNetwork : IDisposable
         _timeline = new AdTimeline(host);
         Banner = new NetworkBanner(this);
         host.AddFrameSystem(_timeline);
+        host.AddInputSystem(new FullScreenBackKey(host, () => _onShow));
     }
 
     private enum InitializationState

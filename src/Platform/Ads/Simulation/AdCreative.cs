@@ -5,6 +5,7 @@ namespace DevicePlatform.Ads.Simulation;
 /// when the ad lacks them.
 /// </summary>
 /// <param name="Accent">The ad's main colour as 0xRRGGBB; its pictures are drawn in it.</param>
+/// <param name="Address">Where a tap on the ad takes the user: the advertiser's page, an example address.</param>
 public sealed record AdCreative(
     string Advertiser,
     string Headline,
@@ -14,4 +15,5 @@ public sealed record AdCreative(
     double? StarRating,
     bool HasIcon,
     bool HasImage,
-    int Accent);
+    int Accent,
+    string Address);

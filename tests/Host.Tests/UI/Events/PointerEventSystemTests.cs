@@ -1,7 +1,9 @@
 using System.Numerics;
+using GameHost.Input;
 using GameHost.Scene;
 using GameHost.UI;
 using GameHost.UI.Controls;
+using GameHost.UI.Drawing;
 using GameHost.UI.Events;
 using TestSupport;
 
@@ -107,16 +109,41 @@ public sealed class PointerEventSystemTests : IDisposable
         Assert.Equal(["Left"], _clicks);
     }
 
-    [Fact]
-    public void A_press_and_release_fed_between_two_frames_is_a_click()
+    // Presses (d) and releases (u) fed between two frames, each at a button ("L" at the left, "R" at the right), after
+    // a first frame in which the pointer was already held on the left button or not.
+    [Theory]
+    [InlineData(false, "dL uL", "Left", false)]
+    [InlineData(false, "dL uL dL uL dR uR", "Left Left Right", false)]
+    [InlineData(true, "uL dL", "Left", true)]
+    [InlineData(false, "dL uR", "", false)]
+    [InlineData(false, "dL uL dR", "Left", false)]
+    public void Presses_and_releases_between_two_frames_each_count_in_order_where_they_happened(bool heldBefore, string changes, string clicked, bool leftPressedAfter)
     {
-        CountedButton(_canvas.SceneObject, "Button", 0, 0, 100, 100);
+        var left = CountedButton(_canvas.SceneObject, "Left", 0, 0, 100, 100);
+        CountedButton(_canvas.SceneObject, "Right", 200, 0, 100, 100);
+        var at = new Dictionary<char, Vector2> { ['L'] = new(50, 750), ['R'] = new(250, 750) };
+        if (heldBefore)
+        {
+            _test.Host.PressAt(at['L']);
+            _test.Host.Step(0.016);
+        }
 
-        _test.Host.PressAt(new Vector2(50, 750));
-        _test.Host.ReleaseAt(new Vector2(50, 750));
+        foreach (var change in changes.Split(' '))
+        {
+            if (change[0] == 'd')
+            {
+                _test.Host.PressAt(at[change[1]]);
+            }
+            else
+            {
+                _test.Host.ReleaseAt(at[change[1]]);
+            }
+        }
+
         _test.Host.Step(0.016);
 
-        Assert.Equal(["Button"], _clicks);
+        Assert.Equal(clicked, string.Join(' ', _clicks));
+        Assert.Equal(leftPressedAfter, left.SelectionState == SelectionState.Pressed);
     }
 
     [Fact]
@@ -194,6 +221,50 @@ public sealed class PointerEventSystemTests : IDisposable
         button.Interactable = false;
         Assert.Equal(SelectionState.Disabled, button.SelectionState);
     }
+
+    // Over: a button, a toggle, a disabled button, a link, the plain text beside it, nothing.
+    [Theory]
+    [InlineData(50, 750, PointerCursor.Hand)]
+    [InlineData(150, 750, PointerCursor.Hand)]
+    [InlineData(250, 750, PointerCursor.Default)]
+    [InlineData(95, 610, PointerCursor.Hand)]
+    [InlineData(60, 610, PointerCursor.Default)]
+    [InlineData(400, 400, PointerCursor.Default)]
+    public void The_pointer_is_a_hand_over_what_a_click_acts_on(float x, float y, PointerCursor expected)
+    {
+        CountedButton(_canvas.SceneObject, "Button", 0, 0, 100, 100);
+        UiScene.Box(_canvas.SceneObject, "Toggle", 100, 0, 100, 100).SceneObject.AddComponent<Image>().SceneObject.AddComponent<Toggle>();
+        CountedButton(_canvas.SceneObject, "Disabled", 200, 0, 100, 100).Interactable = false;
+        LinkLabel();
+
+        _test.Host.Input.MovePointer(new Vector2(x, y));
+        _test.Host.Step(0.016);
+
+        Assert.Equal(expected, _ui.Events.Cursor);
+    }
+
+    [Fact]
+    public void The_link_under_the_pointer_is_drawn_in_its_hover_colour_until_the_pointer_leaves_it()
+    {
+        var label = LinkLabel();
+        bool HoverDrawn() => _ui.DrawList.Commands.ToArray().Any(c => c.Kind == DrawCommandKind.Text && c.Text == "us" && c.Color == label.LinkHoverColor);
+
+        _test.Host.Input.MovePointer(new Vector2(95, 610));
+        _test.Host.Step(0.016);
+        Assert.True(HoverDrawn());
+
+        _test.Host.Input.MovePointer(new Vector2(60, 610));
+        _test.Host.Step(0.016);
+        Assert.False(HoverDrawn());
+    }
+
+    // "Mail us" at font size 20 with its top left at screen (40, 600); a character is 10 wide, so "us" spans x 90..110.
+    private TextLabel LinkLabel() =>
+        UiScene.Box(_canvas.SceneObject, "Text", 40, 160, 300, 40).SceneObject.AddComponent<TextLabel>(t =>
+        {
+            t.FontSize = 20;
+            t.Text = "Mail <link=a>us</link>";
+        });
 
     [Fact]
     public void A_failing_click_listener_is_logged_and_the_next_click_still_works()

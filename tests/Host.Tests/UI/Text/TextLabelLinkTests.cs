@@ -37,6 +37,30 @@ public sealed class TextLabelLinkTests : IDisposable
 
     // "Mail <link="email">us</link> or <link="https://example.org">visit</link>" shows "Mail us or visit":
     // "us" covers characters 5..6 (x 90..110), "visit" characters 11..15 (x 150..200), all on the line y 100..125.
+    // The same text, in a box 120 wide: "Mail us or " fills the first line, "visit" starts the second at x 40.
+    [Theory]
+    [InlineData(400, 0, 90, 100, 20, 25)]
+    [InlineData(400, 1, 150, 100, 50, 25)]
+    [InlineData(100, 1, 40, 125, 50, 25)]
+    public void A_link_is_placed_on_the_screen_around_its_shown_text(float width, int link, float x, float y, float w, float h)
+    {
+        var label = Label("Mail <link=\"email\">us</link> or <link=\"https://example.org\">visit</link>", width);
+
+        Assert.Equal(new Rect(x, y, w, h), label.LinkScreenRect(link));
+    }
+
+    [Fact]
+    public void A_link_broken_over_two_lines_is_placed_at_its_first_piece_where_a_click_finds_it()
+    {
+        // "Read the <link=a>long guide</link>" in a box 140 wide: "Read the long" is line one, "guide" starts line two.
+        var label = Label("Read the <link=a>long guide</link>", 140);
+
+        var start = label.LinkScreenRect(0);
+
+        Assert.Equal(new Rect(130, 100, 40, 25), start);
+        Assert.Equal(0, label.FindLinkAt(start.Center, null));
+    }
+
     [Theory]
     [InlineData(95, 110, 0)]
     [InlineData(109, 124, 0)]

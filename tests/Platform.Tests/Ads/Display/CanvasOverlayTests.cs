@@ -103,6 +103,66 @@ public class CanvasOverlayTests
         Assert.Null(test.Host.FindByPath("SecondNetworkFullScreenAd"));
     }
 
+    public enum Tapped
+    {
+        FullScreenAd,
+        Banner,
+        NativeAdPart,
+    }
+
+    [Theory]
+    [InlineData(Tapped.FullScreenAd, "full-screen ad")]
+    [InlineData(Tapped.Banner, "banner")]
+    [InlineData(Tapped.NativeAdPart, "native ad")]
+    public void A_tap_on_an_ad_is_logged_and_hands_the_advertisers_address_to_the_system(Tapped tapped, string what)
+    {
+        using var test = new TestHost();
+        UiSystem.Install(test.Host);
+        var network = FirstAdNetwork.Install(test.Host, new AdSimulation(AdProfile.Instant));
+        var creative = AdCreatives.All[1];
+        network.Simulation.QueueCreatives(creative);
+
+        ClickCentreOf(test.Host, TapTarget(test.Host, network, tapped));
+
+        Assert.Equal([creative.Address], ((GameHost.Shell.LoggingShell)test.Host.Shell).Opened);
+        Assert.Contains($"First ad network: {what} of {creative.Advertiser} tapped; opening {creative.Address}.", test.Log.Messages);
+    }
+
+    private static SceneObject TapTarget(Host host, FirstAdNetwork network, Tapped tapped)
+    {
+        var request = new AdRequestBuilder().Build();
+        switch (tapped)
+        {
+            case Tapped.FullScreenAd:
+                var interstitial = new InterstitialAd("interstitial-unit");
+                interstitial.Load(request);
+                host.Step(0.1);
+                interstitial.Show();
+                return Find(host.FindByPath("FirstNetworkFullScreenAd")!, "adCard");
+            case Tapped.Banner:
+                new BannerView("banner-unit", BannerSize.Standard, BannerPosition.BottomCenter).Load(request);
+                host.Step(0.1);
+                return Find(host.FindByPath("FirstNetworkBanner")!, "adBanner");
+            default:
+                var loader = new NativeAdLoaderBuilder("native-unit").ForNativeAds().Build();
+                NativeAd? ad = null;
+                loader.NativeAdLoaded += (_, e) => ad = e.NativeAd;
+                loader.Load(request);
+                host.Step(0.1);
+                network.WaitForEvents();
+
+                // The app's own label, which by itself lets the pointer through.
+                var panel = new SceneObject(host, "Panel");
+                panel.AddComponent<RectTransform>();
+                panel.AddComponent<Canvas>();
+                var headline = new SceneObject("headlines", panel);
+                headline.AddComponent<RectTransform>(r => r.SizeDelta = new System.Numerics.Vector2(200, 40));
+                headline.AddComponent<TextLabel>(t => t.AcceptsInput = false);
+                Assert.True(ad!.RegisterHeadlineText(headline));
+                return headline;
+        }
+    }
+
     private static void AppButton(Action clicked)
     {
         var root = new SceneObject("App");

@@ -1,12 +1,12 @@
 using System.Numerics;
 using GameHost.Input;
-using GameHost.Raylib.Input;
 using GameHost.Scene;
 using GameHost.UI;
 using GameHost.UI.Controls;
+using GameHost.UI.Events;
 using TestSupport;
 
-namespace Desktop.Tests.Input;
+namespace GameHost.Tests.UI.Events;
 
 public sealed class KeyboardNavigationTests : IDisposable
 {
@@ -18,9 +18,7 @@ public sealed class KeyboardNavigationTests : IDisposable
 
     public KeyboardNavigationTests()
     {
-        var ui = UiSystem.Install(_test.Host);
-        _navigation = new KeyboardNavigation(_test.Host, ui);
-        _test.Host.AddInputSystem(_navigation);
+        _navigation = UiSystem.Install(_test.Host).Keyboard;
         _test.Load(Build);
     }
 
@@ -68,7 +66,7 @@ public sealed class KeyboardNavigationTests : IDisposable
 
         Tabs(1, shift: false);
         var version = _navigation.Version;
-        _navigation.Focused!.SceneObject.SetActive(false);
+        _navigation.Focused!.Value.SceneObject.SetActive(false);
         Press(HostKey.Enter);
 
         Assert.Null(_navigation.Focused);
