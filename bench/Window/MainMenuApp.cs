@@ -53,7 +53,7 @@ public sealed class MainMenuApp : IDisposable
 
     /// <summary>
     /// A first start by script stores the consent and notes where the policy's accept button is; a second start is
-    /// left alone until a real click on that button, seen in the log as the interstitial attempt that follows it.
+    /// left alone until a real click on that button, seen in the debug log as the interstitial attempt that follows it.
     /// </summary>
     public Process ByPerson()
     {
@@ -74,7 +74,9 @@ public sealed class MainMenuApp : IDisposable
         }
 
         var (x, y) = CentreOf(PolicyAccept);
-        var app = Start();
+
+        // The interstitial attempt is a debug line.
+        var app = Start("--log-level", "debug");
         Outside.WaitForLine(app, "First frame presented.");
         var window = Xdotool("search", "--sync", "--onlyvisible", "--pid", app.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0];
         var accepted = Task.Run(() => Outside.WaitForLine(app, "CTD:"));
