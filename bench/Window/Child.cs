@@ -16,6 +16,11 @@ public static class Child
     /// <summary>Runs the measurement a child was started for.</summary>
     public static void Run(string[] args)
     {
+        if (args[0] == "bare-screen")
+        {
+            Bare.ShowAndIdle(args[1], args[2]);
+        }
+
         double[] values = args[0] switch
         {
             "bare-startup" => [Startup(() => Bare.Startup(args[1], args[2]))],
@@ -76,7 +81,8 @@ public static class Child
         return 0;
     }
 
-    private static Process Start(string program, string[] args)
+    /// <summary>Starts a program with its output read by the caller.</summary>
+    public static Process Start(string program, params string[] args)
     {
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var arg in args)

@@ -81,7 +81,16 @@ internal static class AppLauncher
     {
         // The audio device opens on a worker thread while the window comes up.
         using var audio = new RaylibAudioDevice(log);
-        using var window = RaylibWindow.Open(new WindowOptions { Title = WindowTitle, IconFiles = ShippedDesktopFiles.BesideExecutable.WindowIcons() }, log);
+        var remembered = RememberedWindow.Load(folders.PersistentDataFolder, log);
+        using var window = RaylibWindow.Open(
+            new WindowOptions
+            {
+                Title = WindowTitle,
+                IconFiles = ShippedDesktopFiles.BesideExecutable.WindowIcons(),
+                Size = options.WindowSize ?? (remembered is { } last ? (last.Width, last.Height) : null),
+                Position = options.WindowSize is null && remembered is { } place ? (place.X, place.Y) : null,
+            },
+            log);
         window.FirstFramePresented += () => log.Info("First frame presented.");
         using var host = new Host(new HostOptions
         {
@@ -93,7 +102,9 @@ internal static class AppLauncher
             Screen = window.Screen,
         });
         window.Attach(host);
-        return Drive(host, options, new WindowFrameDriver(window), script, output, error);
+        var exitCode = Drive(host, options, new WindowFrameDriver(window), script, output, error);
+        RememberedWindow.Save(folders.PersistentDataFolder, window.Placement, log);
+        return exitCode;
     }
 
     // The monkey taps links and ads at random: unless an opener is named, what it opens is only written to the log.
@@ -124,10 +135,10 @@ internal static class AppLauncher
         }
         else
         {
-            using var termination = new TerminationRequest();
+            using var termination = new TerminationRequest(host.RequestFrame);
             while (!host.IsQuitting && !termination.IsRequested)
             {
-                frames.RunFrame();
+                frames.RunFrame(double.PositiveInfinity);
             }
         }
 

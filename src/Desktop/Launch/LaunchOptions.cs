@@ -29,6 +29,9 @@ internal sealed record LaunchOptions
     /// <summary>The program that asks the player for a folder; null for the system's folder chooser.</summary>
     public string? FolderChooser { get; init; }
 
+    /// <summary>The window's size in pixels at start; null for the size it had when the app last ended, or its first size.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     /// <summary>An automation script to run before quitting; null for an interactive run.</summary>
     public string? Script { get; init; }
 

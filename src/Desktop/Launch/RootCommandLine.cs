@@ -35,6 +35,11 @@ internal static class RootCommandLine
         var lang = new Option<string?>("--lang") { Description = "The language at start, as the localization data names it (English, Russian)" };
         var opener = new Option<string?>("--opener") { Description = "The program that opens files and addresses, instead of the system's handler" };
         var folderChooser = new Option<string?>("--folder-chooser") { Description = "The program that asks for a folder (it prints the folder it was given), instead of the system's chooser" };
+        var windowSize = new Option<(int Width, int Height)?>("--window-size")
+        {
+            Description = "The window's size in pixels at start, as WIDTHxHEIGHT (default: its size when the app last ended)",
+            CustomParser = WindowSizeArgument.Parse,
+        };
         var script = new Option<string?>("--script") { Description = "Run the automation commands of FILE, then quit; exit code 0 only if all passed" };
         var monkey = new Option<MonkeyPlan?>("--monkey")
         {
@@ -61,7 +66,7 @@ internal static class RootCommandLine
         var inspect = InspectCommand.Create();
         var root = new RootCommand("Installs add-on packs into the game, in a native window")
         {
-            dataDir, gamesDir, headless, ads, adsSeed, lang, opener, folderChooser, script, monkey, logLevel, scene, testPacks,
+            dataDir, gamesDir, headless, ads, adsSeed, lang, opener, folderChooser, windowSize, script, monkey, logLevel, scene, testPacks,
             install,
             inspect,
             RootsCommand.Create(),
@@ -83,6 +88,7 @@ internal static class RootCommandLine
                 Lang = result.GetValue(lang),
                 Opener = result.GetValue(opener),
                 FolderChooser = result.GetValue(folderChooser),
+                WindowSize = result.GetValue(windowSize),
                 Script = result.GetValue(script),
                 LogLevel = s_logLevels[result.GetValue(logLevel)!],
                 Monkey = result.GetValue(monkey),

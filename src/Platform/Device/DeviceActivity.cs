@@ -23,7 +23,7 @@ public sealed class DeviceActivity
         Host = host;
         Games = games;
         _folderPicker = folderPicker;
-        _mainThread = new MainThreadQueue(host.Log, "A device report failed on the main thread");
+        _mainThread = new MainThreadQueue(host, "A device report failed on the main thread");
         host.AddFrameSystem(_mainThread);
     }
 
