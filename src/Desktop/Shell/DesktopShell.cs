@@ -6,8 +6,14 @@ using GameHost.Shell;
 namespace Desktop.Shell;
 
 /// <summary>The system shell of the desktop app: opens addresses and files with the system's handler or the chosen opener.</summary>
-internal sealed class DesktopShell(HostLog log, string? opener) : ISystemShell
+/// <param name="startProcess">Starts the opener; tests see what would have been started through it.</param>
+internal sealed class DesktopShell(HostLog log, string? opener, Func<ProcessStartInfo, Process?> startProcess) : ISystemShell
 {
+    public DesktopShell(HostLog log, string? opener)
+        : this(log, opener, Process.Start)
+    {
+    }
+
     public void OpenAddress(string address)
     {
         if (OpenerCommand.Refusal(address) is { } refusal)
@@ -20,7 +26,7 @@ internal sealed class DesktopShell(HostLog log, string? opener) : ISystemShell
         try
         {
             // The opener runs on its own; the app neither waits for it nor keeps it.
-            using var process = Process.Start(start);
+            using var process = startProcess(start);
             log.Info($"Open: {address}");
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
