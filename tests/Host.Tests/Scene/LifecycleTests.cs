@@ -180,7 +180,7 @@ public class LifecycleTests
         Assert.Equal(["p:creation", "p:enable", "p:first", "input", "p:frame1"], journal);
     }
 
-    private sealed class JournalSystem(List<string> journal) : Frames.IFrameSystem
+    private sealed class JournalSystem(List<string> journal) : GameHost.Frames.IFrameSystem
     {
         public void Update(float deltaTime) => journal.Add("input");
     }
