@@ -10,7 +10,7 @@ public sealed class FrameTaskFailureTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void A_Failing_Task_Ends_Alone_And_The_Others_Resume_In_The_Same_Frame(int failing)
+    public void A_failing_task_ends_alone_and_the_others_resume_in_the_same_frame(int failing)
     {
         using var test = new TestHost();
         var journal = new List<string>();
@@ -35,7 +35,7 @@ public sealed class FrameTaskFailureTests
     }
 
     [Fact]
-    public void A_Task_That_Stops_Another_Mid_Frame_Keeps_It_From_Resuming()
+    public void A_task_that_stops_another_mid_frame_keeps_it_from_resuming()
     {
         using var test = new TestHost();
         var journal = new List<string>();
