@@ -53,6 +53,36 @@ public sealed class FrameTaskFailureTests
         Assert.Equal(0, test.Host.RunningFrameTaskCount);
     }
 
+    [Fact]
+    public void A_task_whose_step_fails_has_ended_and_cleaned_up_by_the_end_of_that_frame()
+    {
+        using var test = new TestHost();
+        TaskRunner owner = null!;
+        test.Load(() => owner = new SceneObject("o").AddComponent<TaskRunner>());
+        var journal = new List<string>();
+        var running = owner.StartFrameTask(TaskRunner.Record(journal, "running", FrameWait.NextFrame, FrameWait.NextFrame, FrameWait.NextFrame));
+        var failing = owner.StartFrameTask(FailOnSecondSegmentAndCleanUp(journal));
+
+        test.Host.Step(0.1);
+
+        Assert.Equal(["running:0", "running:1", "cleaned up"], journal);
+        Assert.Equal((false, true), (failing.IsRunning, running.IsRunning));
+        Assert.Equal(1, test.Host.RunningFrameTaskCount);
+    }
+
+    private static IEnumerator<FrameWait> FailOnSecondSegmentAndCleanUp(List<string> journal)
+    {
+        try
+        {
+            yield return FrameWait.NextFrame;
+            throw new InvalidOperationException("broken");
+        }
+        finally
+        {
+            journal.Add("cleaned up");
+        }
+    }
+
     private static IEnumerator<FrameWait> FailOnSecondSegment(List<string> journal, string label)
     {
         journal.Add($"{label}:0");

@@ -62,6 +62,22 @@ public class FrameTaskTests
     }
 
     [Fact]
+    public void A_timed_wait_that_ends_exactly_on_a_frame_time_resumes_in_that_frame()
+    {
+        var (test, a, _) = Setup();
+        using var __ = test;
+        var journal = new List<string>();
+
+        // Quarter seconds are exact in binary, so the second frame's time is the wait's end to the last bit.
+        a.StartFrameTask(TaskRunner.Record(journal, "half", FrameWait.Seconds(0.5f)));
+        test.Host.Step(0.25);
+        Assert.Equal(["half:0"], journal);
+        test.Host.Step(0.25);
+
+        Assert.Equal(["half:0", "half:1"], journal);
+    }
+
+    [Fact]
     public void A_task_waiting_for_an_operation_resumes_in_the_first_frame_it_is_done()
     {
         var (test, a, _) = Setup();
