@@ -3,23 +3,26 @@ using System.IO.Compression;
 using DevicePlatform.Packs;
 using PackInstallBench;
 
-// Installing a 100 MB add-on beside `unzip -q` and beside .NET's own extractor, into the same disk.
-const int Rounds = 5;
+// Installing add-ons beside `unzip -q` and beside .NET's own extractor, into the same disk: in this process, and as
+// the published app's `install` command in a process of its own, for a 100 MB add-on of 2,000 files and for one
+// shaped like the game's own vanilla packs (20,500 files).
 const string VsUnzip = "pack-install vs unzip";
 const string VsDotnet = "pack-install vs dotnet-extract";
+const string ProcessVsUnzip = "pack-install-process vs unzip";
+const string VanillaVsUnzip = "pack-install-vanilla-process vs unzip";
 
 var filter = args.Length > 0 ? args[0] : "";
-var wanted = new[] { VsUnzip, VsDotnet }.Where(n => n.StartsWith(filter, StringComparison.Ordinal)).ToList();
+var wanted = new[] { VsUnzip, VsDotnet, ProcessVsUnzip, VanillaVsUnzip }.Where(n => n.StartsWith(filter, StringComparison.Ordinal)).ToHashSet();
 if (wanted.Count == 0)
 {
     return 0;
 }
 
-var unzip = FindOnPath("unzip");
-if (wanted.Contains(VsUnzip) && unzip == null)
+var unzip = ProcessRun.FindOnPath("unzip");
+if (unzip == null)
 {
-    Console.WriteLine($"{VsUnzip}: skipped: unzip is not installed (apt-get install unzip)");
-    wanted.Remove(VsUnzip);
+    Console.WriteLine($"{string.Join(", ", wanted.Where(w => w != VsDotnet))}: skipped: unzip is not installed (apt-get install unzip)");
+    wanted.IntersectWith([VsDotnet]);
 }
 
 var root = Directory.CreateTempSubdirectory("pack-install-bench-").FullName;
@@ -27,8 +30,7 @@ try
 {
     var addOn = Path.Combine(root, "bench.mcaddon");
     var bytes = AddOnMaker.Write(addOn, files: 2000, totalBytes: 104L << 20);
-    Console.WriteLine($"add-on: 2,000 files, {bytes >> 20} MB unpacked, {new FileInfo(addOn).Length >> 20} MB packed; median of {Rounds} rounds");
-
+    Console.WriteLine($"add-on: 2,000 files, {bytes >> 20} MB unpacked, {new FileInfo(addOn).Length >> 20} MB packed");
     var runs = new Dictionary<string, Action<string>>
     {
         ["pack-install"] = target =>
@@ -36,56 +38,63 @@ try
             Directory.CreateDirectory(target);
             new PackInstaller(target).Install(addOn, "Bench");
         },
-        ["unzip"] = target => RunUnzip(unzip!, addOn, target),
+        ["unzip"] = target => ProcessRun.Run(unzip!, "-q", addOn, "-d", target),
         ["dotnet-extract"] = target => ZipFile.ExtractToDirectory(addOn, target),
     };
-    var names = new List<string> { "pack-install" };
-    if (wanted.Contains(VsUnzip))
+
+    if (wanted.Contains(VsUnzip) || wanted.Contains(VsDotnet))
     {
-        names.Add("unzip");
+        // The first install runs before the other extractors, so that the peak after it is ours alone.
+        var afterMaking = Process.GetCurrentProcess().PeakWorkingSet64;
+        runs["pack-install"](Path.Combine(root, "first"));
+        Directory.Delete(Path.Combine(root, "first"), recursive: true);
+        var afterFirstInstall = Process.GetCurrentProcess().PeakWorkingSet64;
+        var names = new[] { "pack-install", "unzip", "dotnet-extract" }.Where(n => n == "pack-install" || wanted.Contains($"pack-install vs {n}")).ToList();
+        var times = Timing.Medians(names, runs, root, rounds: 5);
+        Report(VsUnzip, times, "pack-install", "unzip");
+        Report(VsDotnet, times, "pack-install", "dotnet-extract");
+        Console.WriteLine($"peak working set: {afterMaking >> 20} MB after making the add-on, {afterFirstInstall >> 20} MB after the first install");
+        Console.WriteLine($"flushing: {Timing.FlushCost(unzip ?? "", addOn, root)}");
     }
 
-    if (wanted.Contains(VsDotnet))
+    if (wanted.Contains(ProcessVsUnzip) || wanted.Contains(VanillaVsUnzip))
     {
-        names.Add("dotnet-extract");
-    }
-
-    // The first install runs before the other extractors, so that the peak after it is ours alone.
-    var afterMaking = Process.GetCurrentProcess().PeakWorkingSet64;
-    runs["pack-install"](Path.Combine(root, "first"));
-    Directory.Delete(Path.Combine(root, "first"), recursive: true);
-    var afterFirstInstall = Process.GetCurrentProcess().PeakWorkingSet64;
-
-    var times = names.ToDictionary(n => n, _ => new List<double>());
-    for (var round = -1; round < Rounds; round++)
-    {
-        // Round -1 warms the page cache and the JIT; alternating the order keeps either from favouring one side.
-        foreach (var name in round % 2 == 0 ? names : Enumerable.Reverse(names))
+        using var app = new PublishedApp();
+        void Install(string file, string target)
         {
-            var target = Path.Combine(root, $"{name}-{round + 1}");
-            var clock = Stopwatch.StartNew();
-            runs[name](target);
-            clock.Stop();
-            if (round >= 0)
+            Directory.CreateDirectory(target);
+            ProcessRun.Run(app.Executable, "install", file, "--games-dir", target);
+        }
+
+        if (wanted.Contains(ProcessVsUnzip))
+        {
+            runs["pack-install-process"] = target => Install(addOn, target);
+            Report(ProcessVsUnzip, Timing.Medians(["pack-install-process", "unzip"], runs, root, rounds: 5), "pack-install-process", "unzip");
+            Console.WriteLine($"peak memory of the install process: {Timing.PeakOf(app.Executable, addOn, root)}");
+        }
+
+        if (wanted.Contains(VanillaVsUnzip))
+        {
+            var vanilla = Path.Combine(root, "vanilla.mcaddon");
+            var vanillaBytes = AddOnMaker.Write(vanilla, files: 20_500, totalBytes: 300L << 20);
+            Console.WriteLine($"vanilla-shaped add-on: 20,500 files, {vanillaBytes >> 20} MB unpacked, {new FileInfo(vanilla).Length >> 20} MB packed");
+            var vanillaRuns = new Dictionary<string, Action<string>>
             {
-                times[name].Add(clock.Elapsed.TotalMilliseconds);
-            }
+                ["pack-install-vanilla-process"] = target => Install(vanilla, target),
+                ["unzip"] = target => ProcessRun.Run(unzip!, "-q", vanilla, "-d", target),
+            };
+            var times = Timing.Medians(["pack-install-vanilla-process", "unzip"], vanillaRuns, root, rounds: 3);
+            Report(VanillaVsUnzip, times, "pack-install-vanilla-process", "unzip");
+            Console.WriteLine($"cp -r of the unpacked tree: {Timing.CopyCost(unzip!, vanilla, root, times["unzip"])}");
+            Console.WriteLine($"peak memory of the install process: {Timing.PeakOf(app.Executable, vanilla, root)}");
+            File.Delete(vanilla);
 
-            Directory.Delete(target, recursive: true);
+            var huge = Path.Combine(root, "huge.mcaddon");
+            var hugeBytes = AddOnMaker.Write(huge, files: 4000, totalBytes: 1L << 30);
+            Console.WriteLine($"peak memory of the install process for a {hugeBytes >> 20} MB add-on: {Timing.PeakOf(app.Executable, huge, root)}");
         }
     }
 
-    var ours = Median(times["pack-install"]);
-    foreach (var (comparison, reference) in new[] { (VsUnzip, "unzip"), (VsDotnet, "dotnet-extract") })
-    {
-        if (times.TryGetValue(reference, out var theirs) && wanted.Contains(comparison))
-        {
-            var median = Median(theirs);
-            Console.WriteLine($"{comparison}: {ours:F0} ms vs {median:F0} ms = {ours / median:F2}x");
-        }
-    }
-
-    Console.WriteLine($"peak working set: {afterMaking >> 20} MB after making the add-on, {afterFirstInstall >> 20} MB after the first install, {Process.GetCurrentProcess().PeakWorkingSet64 >> 20} MB in all");
     return 0;
 }
 finally
@@ -93,24 +102,10 @@ finally
     Directory.Delete(root, recursive: true);
 }
 
-static double Median(List<double> values)
+void Report(string comparison, Dictionary<string, double> times, string ours, string reference)
 {
-    var sorted = values.Order().ToList();
-    return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[(sorted.Count / 2) - 1] + sorted[sorted.Count / 2]) / 2;
-}
-
-static void RunUnzip(string unzip, string archive, string target)
-{
-    using var process = Process.Start(new ProcessStartInfo(unzip, ["-q", archive, "-d", target]) { UseShellExecute = false })!;
-    process.WaitForExit();
-    if (process.ExitCode != 0)
+    if (wanted.Contains(comparison) && times.TryGetValue(ours, out var oursMs) && times.TryGetValue(reference, out var theirs))
     {
-        throw new InvalidOperationException($"unzip exited with {process.ExitCode}");
+        Console.WriteLine($"{comparison}: {oursMs:F0} ms vs {theirs:F0} ms = {oursMs / theirs:F2}x");
     }
 }
-
-static string? FindOnPath(string program) =>
-    (Environment.GetEnvironmentVariable("PATH") ?? "")
-        .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-        .Select(folder => Path.Combine(folder, program))
-        .FirstOrDefault(File.Exists);

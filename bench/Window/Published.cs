@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using BenchSupport;
 
 namespace WindowBench;
 
@@ -16,7 +16,7 @@ public sealed class Published : IDisposable
     public Published(string? runtime = null)
     {
         _runtime = runtime;
-        var root = RepositoryRoot();
+        var root = ReleasePublish.RepositoryRoot();
         App = Publish(Path.Combine(root, "src", "Desktop", "Desktop.csproj"), "app");
         Reference = Publish(Path.Combine(root, "bench", "Window", "Window.csproj"), "reference");
     }
@@ -29,38 +29,6 @@ public sealed class Published : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "bench", "Window", "Window.csproj")))
-            {
-                return folder.FullName;
-            }
-        }
-
-        throw new InvalidOperationException($"no repository above {AppContext.BaseDirectory}");
-    }
-
-    private string Publish(string project, string name)
-    {
-        var output = Path.Combine(_folder, name);
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        string[] runtime = _runtime is null ? [] : ["-r", _runtime];
-        foreach (var arg in (string[])["publish", project, "-c", "Release", .. runtime, "--artifacts-path", Path.Combine(_folder, "build"), "-o", output])
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start)!;
-        var error = process.StandardError.ReadToEndAsync();
-        var log = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        if (process.ExitCode != 0)
-        {
-            throw new InvalidOperationException($"publishing {project} failed:\n{log}\n{error.Result}");
-        }
-
-        return output;
-    }
+    private string Publish(string project, string name) =>
+        ReleasePublish.Publish(project, Path.Combine(_folder, name), Path.Combine(_folder, "build"), _runtime);
 }

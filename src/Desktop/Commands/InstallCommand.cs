@@ -16,17 +16,22 @@ public static class InstallCommand
         var gamesDir = new Option<string?>("--games-dir") { Description = "The game's com.mojang folder (default: the one chosen in the app, or detected)" };
         var dataDir = new Option<string?>("--data-dir") { Description = "The app's data folder, which keeps the packs an install replaces for undo" };
         var command = new Command("install", "Install a pack file into the game's com.mojang folder") { file, name, gamesDir, dataDir };
-        command.SetAction(result => Run(
-            result.GetValue(file)!,
-            result.GetValue(name),
-            result.GetValue(gamesDir),
-            result.GetValue(dataDir) ?? AppFolders.DefaultPersistentDataFolder(RootCommandLine.AppName),
-            result.InvocationConfiguration.Output,
-            result.InvocationConfiguration.Error));
+        command.SetAction(result =>
+        {
+            using var interrupt = new InterruptCancellation();
+            return Run(
+                result.GetValue(file)!,
+                result.GetValue(name),
+                result.GetValue(gamesDir),
+                result.GetValue(dataDir) ?? AppFolders.DefaultPersistentDataFolder(RootCommandLine.AppName),
+                result.InvocationConfiguration.Output,
+                result.InvocationConfiguration.Error,
+                interrupt.Token);
+        });
         return command;
     }
 
-    private static int Run(string file, string? name, string? gamesDir, string dataDir, TextWriter output, TextWriter error)
+    private static int Run(string file, string? name, string? gamesDir, string dataDir, TextWriter output, TextWriter error, CancellationToken cancellation)
     {
         // The bar redraws itself with carriage returns, which only a terminal shows as intended.
         var bar = !Console.IsErrorRedirected && ReferenceEquals(error, Console.Error) ? new TerminalProgressBar(error) : null;
@@ -34,7 +39,7 @@ public static class InstallCommand
         {
             var games = GamesTarget.ForCurrentUser(gamesDir, dataDir).Locate();
             PackInstaller.Recover(games, error.WriteLine);
-            var installed = new PackInstaller(games, log: line => Notice(line, error)) { Undo = new UndoStore(dataDir) }.Install(file, name, bar);
+            var installed = new PackInstaller(games, log: line => Notice(line, error)) { Undo = new UndoStore(dataDir) }.Install(file, name, bar, cancellation);
             bar?.Clear();
             foreach (var pack in installed)
             {

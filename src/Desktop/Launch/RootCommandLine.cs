@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using Desktop.Commands;
 using Desktop.Monkey;
 using DevicePlatform.Ads.Simulation;
@@ -56,17 +57,21 @@ internal static class RootCommandLine
         logLevel.AcceptOnlyFromAmong([.. s_logLevels.Keys]);
         var testPacks = new Option<bool>("--test-packs") { Hidden = true, Description = "Also list the packs that exist for checks, such as the broken one" };
 
+        var install = InstallCommand.Create();
+        var inspect = InspectCommand.Create();
         var root = new RootCommand("Installs add-on packs into the game, in a native window")
         {
             dataDir, gamesDir, headless, ads, adsSeed, lang, opener, folderChooser, script, monkey, logLevel, scene, testPacks,
-            InstallCommand.Create(),
-            InspectCommand.Create(),
+            install,
+            inspect,
             RootsCommand.Create(),
             ListCommand.Create(),
             UndoCommand.Create(),
             RegisterCommand.Create(),
             UnregisterCommand.Create(),
         };
+        install.Validators.Add(RefuseAppOptions);
+        inspect.Validators.Add(RefuseAppOptions);
         root.SetAction(result => AppLauncher.Run(
             new LaunchOptions
             {
@@ -87,5 +92,16 @@ internal static class RootCommandLine
             result.InvocationConfiguration.Output,
             result.InvocationConfiguration.Error));
         return root;
+    }
+
+    /// <summary>The app's options mean nothing to a command; given before it, they would be ignored without a word.</summary>
+    private static void RefuseAppOptions(CommandResult command)
+    {
+        foreach (var option in (command.Parent as CommandResult)?.Children.OfType<OptionResult>().Where(o => !o.Implicit) ?? [])
+        {
+            command.AddError(
+                $"{option.IdentifierToken?.Value ?? option.Option.Name} given before {command.Command.Name} is the app's option, which {command.Command.Name} does not read; "
+                + $"give {command.Command.Name}'s options after it (see {AppName} {command.Command.Name} --help)");
+        }
     }
 }

@@ -6,8 +6,8 @@ namespace DevicePlatform.Packs;
 /// </summary>
 /// <param name="MaxEntries">The most entries a pack file may have.</param>
 /// <param name="MaxTotalBytes">The most bytes its entries may unpack to.</param>
-/// <param name="MaxCompressionRatio">The most an entry may expand, unpacked size over packed size.</param>
-/// <param name="RatioCheckedFrom">Entries smaller than this are not held to the ratio (a small file of blanks packs to almost nothing).</param>
+/// <param name="MaxCompressionRatio">The most an entry, and an archive's entries together, may expand: unpacked size over packed size.</param>
+/// <param name="RatioCheckedFrom">Entries, and archives, that unpack to less than this are not held to the ratio (a small file of blanks packs to almost nothing).</param>
 /// <param name="MaxNestingDepth">How deep archives may sit inside each other.</param>
 public sealed record ArchiveLimits(
     int MaxEntries = 100_000,

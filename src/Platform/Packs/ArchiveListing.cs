@@ -19,48 +19,57 @@ internal static class ArchiveListing
     public static List<ArchiveEntry> List(PackArchive archive, ArchiveBudget budget)
     {
         var source = archive.Source;
-        var records = archive.ReadDirectory(budget.Limits.MaxEntries);
-        budget.Take(source, records.Count, 0);
-        var listed = new List<ArchiveEntry>(records.Count);
         long unpacked = 0;
         long packed = 0;
-        foreach (var record in records)
+        var listed = archive.ReadDirectory(budget.Limits.MaxEntries, record =>
         {
-            if (CheckedPath(record.Name, source) is not { } path)
+            var entry = Checked(record, budget, source);
+            if (entry is { IsDirectory: false })
             {
-                continue;
-            }
-
-            var isDirectory = path.EndsWith('/');
-            if (((record.ExternalAttributes >> 16) & UnixFileTypeMask) == UnixSymbolicLink)
-            {
-                throw Refuse(InstallFailureReason.ArchiveDamaged, source, record.Name, "is a link");
-            }
-
-            if ((record.Flags & EncryptedFlag) != 0)
-            {
-                throw Refuse(InstallFailureReason.ArchiveDamaged, source, record.Name, "is encrypted");
-            }
-
-            if (!isDirectory)
-            {
-                if (!PackArchive.Supports(record.Method))
-                {
-                    throw Refuse(InstallFailureReason.ArchiveDamaged, source, record.Name, $"is packed with method {record.Method}, which packs do not use");
-                }
-
-                CheckRatio(record.Length, record.CompressedLength, budget.Limits, source, $"entry \"{record.Name}\"");
-                budget.Take(source, 0, record.Length);
                 unpacked += record.Length;
                 packed += record.CompressedLength;
             }
 
-            listed.Add(new ArchiveEntry(path, isDirectory, record.Length, record.Crc32, record.Method, record.CompressedLength, record.HeaderOffset, record.Bound));
-        }
+            return entry;
+        });
+        budget.Take(source, listed.Count, 0);
 
         // Many entries each too small for the check can still expand enormously together.
-        CheckRatio(unpacked, packed, budget.Limits, source, "the archive as a whole");
+        CheckRatio(unpacked, packed, budget.Limits, source, entry: null);
         return listed;
+    }
+
+    /// <summary>The entry a record makes, once it passed every check; null for one that names the archive's own root.</summary>
+    private static ArchiveEntry? Checked(ZipEntryRecord record, ArchiveBudget budget, string source)
+    {
+        if (CheckedPath(record.Name, source) is not { } path)
+        {
+            return null;
+        }
+
+        var isDirectory = path.EndsWith('/');
+        if (((record.ExternalAttributes >> 16) & UnixFileTypeMask) == UnixSymbolicLink)
+        {
+            throw Refuse(InstallFailureReason.ArchiveDamaged, source, record.Name, "is a link");
+        }
+
+        if ((record.Flags & EncryptedFlag) != 0)
+        {
+            throw Refuse(InstallFailureReason.ArchiveDamaged, source, record.Name, "is encrypted");
+        }
+
+        if (!isDirectory)
+        {
+            if (!PackArchive.Supports(record.Method))
+            {
+                throw Refuse(InstallFailureReason.ArchiveDamaged, source, record.Name, $"is packed with method {record.Method}, which packs do not use");
+            }
+
+            CheckRatio(record.Length, record.CompressedLength, budget.Limits, source, record.Name);
+            budget.Take(source, 0, record.Length);
+        }
+
+        return new ArchiveEntry(path, isDirectory, record.Length, record.Crc32, record.Method, record.CompressedLength, record.HeaderOffset, 0);
     }
 
     /// <summary>
@@ -80,36 +89,58 @@ internal static class ArchiveListing
             throw Refuse(InstallFailureReason.ArchiveDamaged, source, name, "names a drive or a stream");
         }
 
-        if (path.Any(char.IsControl))
+        if (path.AsSpan().IndexOfAnyInRange('\0', '\u001f') >= 0 || path.AsSpan().IndexOfAnyInRange('\u007f', '\u009f') >= 0)
         {
             throw Refuse(InstallFailureReason.ArchiveDamaged, source, name, "has control characters in its name");
         }
 
-        var segments = path.Split('/', StringSplitOptions.RemoveEmptyEntries).Where(s => s != ".").ToList();
-        if (segments.Contains(".."))
+        var isDirectory = path.EndsWith('/');
+        var canonical = true;
+        var named = 0;
+        foreach (var range in path.AsSpan(0, path.Length - (isDirectory ? 1 : 0)).Split('/'))
         {
-            throw Refuse(InstallFailureReason.ArchiveDamaged, source, name, "climbs out of its folder with \"..\"");
+            var segment = path.AsSpan(range);
+            if (segment.Length == 0 || segment is ".")
+            {
+                canonical = false;
+                continue;
+            }
+
+            if (segment is "..")
+            {
+                throw Refuse(InstallFailureReason.ArchiveDamaged, source, name, "climbs out of its folder with \"..\"");
+            }
+
+            if (Encoding.UTF8.GetByteCount(segment) > MaxNameBytes)
+            {
+                throw Refuse(InstallFailureReason.ArchiveDamaged, source, name, $"has a name longer than the {MaxNameBytes} bytes file systems allow");
+            }
+
+            named++;
         }
 
-        if (segments.Count == 0)
+        if (named == 0)
         {
-            return path.EndsWith('/') ? null : throw Refuse(InstallFailureReason.ArchiveDamaged, source, name, "has an empty name");
+            return isDirectory ? null : throw Refuse(InstallFailureReason.ArchiveDamaged, source, name, "has an empty name");
         }
 
-        if (segments.Any(s => Encoding.UTF8.GetByteCount(s) > MaxNameBytes))
+        if (canonical)
         {
-            throw Refuse(InstallFailureReason.ArchiveDamaged, source, name, $"has a name longer than the {MaxNameBytes} bytes file systems allow");
+            // Most names are clean already; keeping the archive's own string saves one per entry.
+            return path;
         }
 
-        var joined = string.Join('/', segments);
-        return path.EndsWith('/') ? joined + "/" : joined;
+        var joined = string.Join('/', path.Split('/', StringSplitOptions.RemoveEmptyEntries).Where(s => s != "."));
+        return isDirectory ? joined + "/" : joined;
     }
 
-    private static void CheckRatio(long unpacked, long packed, ArchiveLimits limits, string source, string what)
+    /// <param name="entry">The entry held to the ratio, or null for the archive as a whole.</param>
+    private static void CheckRatio(long unpacked, long packed, ArchiveLimits limits, string source, string? entry)
     {
-        if (unpacked >= limits.RatioCheckedFrom && unpacked > packed * limits.MaxCompressionRatio)
+        if (unpacked >= limits.RatioCheckedFrom && (double)unpacked / packed > limits.MaxCompressionRatio)
         {
             var ratio = packed == 0 ? "without limit" : $"{unpacked / packed}x";
+            var what = entry == null ? "the archive as a whole" : $"entry \"{entry}\"";
             throw new PackInstallException(
                 InstallFailureReason.TooLarge,
                 $"{source}: {what} expands {ratio}, more than the {limits.MaxCompressionRatio}x allowed; the archive is refused");

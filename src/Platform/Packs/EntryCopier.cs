@@ -21,12 +21,36 @@ internal static class EntryCopier
     {
         var crc = new Crc32();
         long total = 0;
-        using (var input = Guarded(source, entry, () => archive.OpenEntry(entry)))
+        Stream input;
+        try
         {
-            int read;
-            // Filling the whole buffer keeps the writes large; the inflater hands out small pieces.
-            while ((read = Guarded(source, entry, () => input.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false))) > 0)
+            input = archive.OpenEntry(entry);
+        }
+        catch (Exception e) when (IsDamage(e))
+        {
+            throw Damaged(source, entry, e);
+        }
+
+        using (input)
+        {
+            while (true)
             {
+                int read;
+                try
+                {
+                    // Filling the whole buffer keeps the writes large; the inflater hands out small pieces.
+                    read = input.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
+                }
+                catch (Exception e) when (IsDamage(e))
+                {
+                    throw Damaged(source, entry, e);
+                }
+
+                if (read == 0)
+                {
+                    break;
+                }
+
                 total += read;
                 if (total > entry.Length)
                 {
@@ -56,17 +80,10 @@ internal static class EntryCopier
     }
 
     /// <summary>Reading the archive fails as damage, whatever the reader throws: a bad header, bad deflate data, a short file.</summary>
-    private static T Guarded<T>(string source, ArchiveEntry entry, Func<T> read)
-    {
-        try
-        {
-            return read();
-        }
-        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
-        {
-            throw new PackInstallException(InstallFailureReason.ArchiveDamaged, $"{source}: entry \"{entry.Path}\" is corrupt ({e.Message})", e);
-        }
-    }
+    private static bool IsDamage(Exception e) => e is InvalidDataException or IOException or UnauthorizedAccessException;
+
+    private static PackInstallException Damaged(string source, ArchiveEntry entry, Exception e) =>
+        new(InstallFailureReason.ArchiveDamaged, $"{source}: entry \"{entry.Path}\" is corrupt ({e.Message})", e);
 
     private static PackInstallException Corrupt(string source, ArchiveEntry entry, string problem) =>
         new(InstallFailureReason.ArchiveDamaged, $"{source}: entry \"{entry.Path}\" is corrupt: it {problem}");

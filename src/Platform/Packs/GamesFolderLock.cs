@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 
 namespace DevicePlatform.Packs;
@@ -72,8 +72,9 @@ internal sealed class GamesFolderLock : IDisposable
     {
         var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
         var folder = !string.IsNullOrEmpty(runtime) && Path.IsPathFullyQualified(runtime) && Directory.Exists(runtime) ? runtime : Path.GetTempPath();
-        var key = SHA256.HashData(Encoding.UTF8.GetBytes(RealPath(gamesFolder)));
-        return Path.Combine(folder, $"mcpe-addons-{Convert.ToHexString(key, 0, 12).ToLowerInvariant()}.lock");
+        // A plain hash serves: the name only has to differ between folders, and this one needs no crypto library loaded.
+        var key = XxHash128.Hash(Encoding.UTF8.GetBytes(RealPath(gamesFolder)));
+        return Path.Combine(folder, $"mcpe-addons-{Convert.ToHexString(key).ToLowerInvariant()}.lock");
     }
 
     /// <summary>The full path with every link on the way resolved; case does not tell folders apart on Windows.</summary>

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace DevicePlatform.Packs;
 
@@ -16,15 +15,13 @@ internal sealed record InstallJournal(JournalDirection Direction, IReadOnlyList<
 {
     public const string FileName = "journal.json";
 
-    private static readonly JsonSerializerOptions Options = new() { Converters = { new JsonStringEnumConverter() } };
-
     /// <summary>Writes the journal to <paramref name="path"/>, replacing any, once it is on the disk.</summary>
     public void Write(string path)
     {
         var written = path + ".new";
         using (var file = File.OpenHandle(written, FileMode.Create, FileAccess.Write))
         {
-            RandomAccess.Write(file, JsonSerializer.SerializeToUtf8Bytes(this, Options), 0);
+            RandomAccess.Write(file, JsonSerializer.SerializeToUtf8Bytes(this, InstallJournalJson.Default.InstallJournal), 0);
             Durability.FlushFile(file);
         }
 
@@ -34,5 +31,5 @@ internal sealed record InstallJournal(JournalDirection Direction, IReadOnlyList<
 
     /// <exception cref="JsonException">The file is not a journal.</exception>
     public static InstallJournal Read(string path) =>
-        JsonSerializer.Deserialize<InstallJournal>(File.ReadAllBytes(path), Options) ?? throw new JsonException($"{path} is empty");
+        JsonSerializer.Deserialize(File.ReadAllBytes(path), InstallJournalJson.Default.InstallJournal) ?? throw new JsonException($"{path} is empty");
 }

@@ -12,7 +12,7 @@ internal static class InstallRecovery
 {
     public static void Run(string gamesFolder, Action<string>? log)
     {
-        foreach (var root in Directory.EnumerateDirectories(gamesFolder, InstallStaging.Prefix + "*").ToList())
+        foreach (var root in Directory.EnumerateDirectories(gamesFolder, InstallStaging.Pattern).ToList())
         {
             if (InstallStaging.Of(gamesFolder, root) is { } staging && File.Exists(staging.Journal))
             {
@@ -20,7 +20,7 @@ internal static class InstallRecovery
             }
         }
 
-        var kept = Directory.EnumerateDirectories(gamesFolder, InstallStaging.Prefix + "*")
+        var kept = Directory.EnumerateDirectories(gamesFolder, InstallStaging.Pattern)
             .Select(root => InstallStaging.Of(gamesFolder, root))
             .Where(s => s != null && File.Exists(s.Journal))
             .Select(s => s!.Name)
@@ -57,6 +57,6 @@ internal static class InstallRecovery
         InstallStaging.KindFolders(gamesFolder)
             .Prepend(gamesFolder)
             .Where(Directory.Exists)
-            .SelectMany(folder => Directory.EnumerateDirectories(folder, InstallStaging.Prefix + "*"))
+            .SelectMany(folder => Directory.EnumerateDirectories(folder, InstallStaging.Pattern))
             .ToList();
 }

@@ -13,6 +13,9 @@ internal sealed class InstallStaging(string gamesFolder, string id)
 
     private const string Suffix = ".tmp";
 
+    /// <summary>Matches the names of staging folders, and of nothing a player would name a folder.</summary>
+    public const string Pattern = Prefix + "*" + Suffix;
+
     public InstallStaging(string gamesFolder)
         : this(gamesFolder, Guid.NewGuid().ToString("N"))
     {

@@ -51,21 +51,33 @@ internal sealed class PackArchive : IDisposable
         }
     }
 
-    /// <summary>Every entry as the central directory lists it, with its data checked to lie apart from the others'.</summary>
-    public List<ZipEntryRecord> ReadDirectory(int maxEntries) => Guarded(() => ZipDirectory.Read(_file, Source, maxEntries));
+    /// <summary>The entries that <paramref name="take"/> makes of the central directory's records, each with its data checked to lie apart from the others'.</summary>
+    public List<ArchiveEntry> ReadDirectory(int maxEntries, Func<ZipEntryRecord, ArchiveEntry?> take)
+    {
+        try
+        {
+            return ZipDirectory.Read(_file, Source, maxEntries, take);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new PackInstallException(InstallFailureReason.ArchiveDamaged, $"{Source}: cannot be read: {e.Message}", e);
+        }
+    }
 
-    /// <summary>The unpacked bytes of an entry; the stream throws <see cref="InvalidDataException"/> on damaged data.</summary>
+    /// <summary>The unpacked bytes of an entry.</summary>
+    /// <exception cref="InvalidDataException">The entry's header is damaged; reading the stream throws it on damaged data.</exception>
+    /// <exception cref="IOException">The archive could not be read.</exception>
     public Stream OpenEntry(ArchiveEntry entry)
     {
-        var header = new byte[ZipDirectory.LocalHeaderSize];
-        if (Guarded(() => RandomAccess.Read(_file, header, entry.HeaderOffset)) < header.Length
+        Span<byte> header = stackalloc byte[ZipDirectory.LocalHeaderSize];
+        if (RandomAccess.Read(_file, header, entry.HeaderOffset) < header.Length
             || BinaryPrimitives.ReadUInt32LittleEndian(header) != LocalSignature)
         {
             throw new InvalidDataException("its local header is missing");
         }
 
-        var start = entry.HeaderOffset + header.Length + BinaryPrimitives.ReadUInt16LittleEndian(header.AsSpan(26))
-            + BinaryPrimitives.ReadUInt16LittleEndian(header.AsSpan(28));
+        var start = entry.HeaderOffset + header.Length + BinaryPrimitives.ReadUInt16LittleEndian(header[26..])
+            + BinaryPrimitives.ReadUInt16LittleEndian(header[28..]);
         if (start + entry.CompressedLength > entry.Bound)
         {
             throw new InvalidDataException("its data overlaps the next entry");
@@ -79,16 +91,4 @@ internal sealed class PackArchive : IDisposable
     public static bool Supports(ushort method) => method is Stored or Deflated;
 
     public void Dispose() => _file.Dispose();
-
-    private T Guarded<T>(Func<T> read)
-    {
-        try
-        {
-            return read();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new PackInstallException(InstallFailureReason.ArchiveDamaged, $"{Source}: cannot be read: {e.Message}", e);
-        }
-    }
 }

@@ -10,6 +10,9 @@ public sealed record PackContent(PackKind Kind, string Name, PackManifest? Manif
     /// <summary>The zip file on disk that holds its entries (the pack file itself or an unpacked nested archive).</summary>
     internal string ArchivePath { get; init; } = "";
 
-    /// <summary>Its entries, with paths relative to its own root folder.</summary>
+    /// <summary>The folder of the archive it is in ("" for the archive's root, else "A/B/").</summary>
+    internal string Root { get; init; } = "";
+
+    /// <summary>Its entries, all below <see cref="Root"/>, with their paths in the archive.</summary>
     internal IReadOnlyList<ArchiveEntry> Entries { get; init; } = [];
 }

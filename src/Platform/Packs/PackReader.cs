@@ -54,9 +54,8 @@ public sealed class PackReader(ArchiveLimits? limits = null)
     private bool ReadArchive(string path, string source, string scratch, ArchiveBudget budget, int depth, List<PackContent> packs)
     {
         using var archive = PackArchive.Open(path, source);
-        var entries = ArchiveListing.List(archive, budget)
-            .Where(e => !e.Path.StartsWith(MacMetadataFolder, StringComparison.OrdinalIgnoreCase))
-            .ToList();
+        var entries = ArchiveListing.List(archive, budget);
+        entries.RemoveAll(e => e.Path.StartsWith(MacMetadataFolder, StringComparison.OrdinalIgnoreCase));
         var unitRoots = UnitRoots(entries);
         var top = CommonTopFolder(entries, unitRoots);
         if (unitRoots.Contains(top))
@@ -66,13 +65,36 @@ public sealed class PackReader(ArchiveLimits? limits = null)
         }
 
         // Grouped once by their first folder, so a pack's entries are not sought again among everyone else's.
-        var units = entries
-            .GroupBy(e => FirstFolderBelow(e.Path, top), StringComparer.Ordinal)
-            .Where(g => g.Key is not null && unitRoots.Contains(g.Key))
-            .ToList();
-        foreach (var unit in units)
+        // Counted first, so that each pack's list is made once at its size: large lists are costly to grow.
+        var counts = unitRoots.ToDictionary(root => root, _ => 0, StringComparer.Ordinal);
+        var countOf = counts.GetAlternateLookup<ReadOnlySpan<char>>();
+        var order = new List<string>();
+        foreach (var entry in entries)
         {
-            packs.Add(ReadUnit(archive, path, [.. unit], unit.Key!));
+            if (FirstFolderBelow(entry.Path, top) is { IsEmpty: false } unit && countOf.TryGetValue(unit, out var root, out var count))
+            {
+                if (count == 0)
+                {
+                    order.Add(root);
+                }
+
+                counts[root] = count + 1;
+            }
+        }
+
+        var units = order.ToDictionary(root => root, root => new List<ArchiveEntry>(counts[root]), StringComparer.Ordinal);
+        var byName = units.GetAlternateLookup<ReadOnlySpan<char>>();
+        foreach (var entry in entries)
+        {
+            if (FirstFolderBelow(entry.Path, top) is { IsEmpty: false } unit && byName.TryGetValue(unit, out var members))
+            {
+                members.Add(entry);
+            }
+        }
+
+        foreach (var unit in order)
+        {
+            packs.Add(ReadUnit(archive, path, units[unit], unit));
         }
 
         var nested = entries.Where(e => IsNestedArchive(e, top)).ToList();
@@ -108,13 +130,13 @@ public sealed class PackReader(ArchiveLimits? limits = null)
         var source = archive.Source;
         var members = MembersBelow(entries, root, source);
         var unitSource = root.Length == 0 ? source : $"{source}: {root.TrimEnd('/')}";
-        var manifestAt = members.FindIndex(e => !e.IsDirectory && Is(e.Path, ManifestName));
+        var manifestAt = members.FindIndex(e => IsFile(e, root, ManifestName));
         // The game builds a world's terrain from level.dat when db/ is missing; deleting db/ is how players reset one.
-        var isWorld = members.Any(e => !e.IsDirectory && Is(e.Path, LevelName));
+        var isWorld = members.Any(e => IsFile(e, root, LevelName));
         var manifest = manifestAt >= 0 ? ReadManifest(archive, members[manifestAt], $"{source}: {root}{ManifestName}") : null;
         var kind = Classify(manifest, isWorld, root, source);
         var name = manifest?.Name ?? WorldName(archive, root, members, archivePath);
-        return new PackContent(kind, name, manifest, unitSource) { ArchivePath = archivePath, Entries = members };
+        return new PackContent(kind, name, manifest, unitSource) { ArchivePath = archivePath, Root = root, Entries = members };
     }
 
     private static PackKind Classify(PackManifest? manifest, bool isWorld, string root, string source)
@@ -134,41 +156,36 @@ public sealed class PackReader(ArchiveLimits? limits = null)
         };
     }
 
-    /// <summary>The entries below a root, with paths relative to it; names that clash are refused.</summary>
+    /// <summary>The entries below a root (the root's own folder entry left out); names that clash are refused.</summary>
+    /// <param name="entries">The entries, all below the root when it is not the archive's own; the list is filtered in place.</param>
     private static List<ArchiveEntry> MembersBelow(List<ArchiveEntry> entries, string root, string source)
     {
-        var files = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        var files = new HashSet<string>(entries.Count, StringComparer.OrdinalIgnoreCase);
         var folders = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
-        var members = new List<ArchiveEntry>();
-        foreach (var entry in entries)
+        entries.RemoveAll(entry =>
         {
             if (!entry.Path.StartsWith(root, StringComparison.Ordinal) || entry.Path.Length == root.Length)
             {
-                continue;
+                return true;
             }
 
-            var relative = entry.Path[root.Length..];
-            var key = relative.TrimEnd('/');
-            if (entry.IsDirectory ? !folders.Add(key) : !files.Add(key))
+            if (entry.IsDirectory)
             {
-                if (entry.IsDirectory)
-                {
-                    continue;
-                }
-
-                throw new PackInstallException(InstallFailureReason.ArchiveDamaged, $"{source}: entry \"{entry.Path}\" appears twice; the archive is refused");
+                // A folder listed twice is harmless.
+                return !folders.Add(entry.Path.TrimEnd('/'));
             }
 
-            members.Add(entry with { Path = relative });
-        }
-
+            return files.Add(entry.Path)
+                ? false
+                : throw new PackInstallException(InstallFailureReason.ArchiveDamaged, $"{source}: entry \"{entry.Path}\" appears twice; the archive is refused");
+        });
         var clash = files.FirstOrDefault(folders.Contains);
         if (clash != null)
         {
-            throw new PackInstallException(InstallFailureReason.ArchiveDamaged, $"{source}: \"{root}{clash}\" is both a file and a folder; the archive is refused");
+            throw new PackInstallException(InstallFailureReason.ArchiveDamaged, $"{source}: \"{clash}\" is both a file and a folder; the archive is refused");
         }
 
-        return members;
+        return entries;
     }
 
     /// <summary>Reads a manifest whole, checked as every entry is; one too large to be a manifest is not read at all.</summary>
@@ -187,7 +204,7 @@ public sealed class PackReader(ArchiveLimits? limits = null)
 
     private static string WorldName(PackArchive archive, string root, List<ArchiveEntry> members, string archivePath)
     {
-        var levelNameAt = members.FindIndex(e => !e.IsDirectory && Is(e.Path, "levelname.txt"));
+        var levelNameAt = members.FindIndex(e => IsFile(e, root, "levelname.txt"));
         if (levelNameAt >= 0)
         {
             // Only the first line is the name; the whole entry is checked when it is unpacked.
@@ -221,25 +238,27 @@ public sealed class PackReader(ArchiveLimits? limits = null)
         var roots = new HashSet<string>(StringComparer.Ordinal);
         foreach (var entry in entries.Where(e => !e.IsDirectory))
         {
-            var name = entry.Path[(entry.Path.LastIndexOf('/') + 1)..];
-            if (Is(name, ManifestName) || Is(name, LevelName))
+            var slash = entry.Path.LastIndexOf('/') + 1;
+            var name = entry.Path.AsSpan(slash);
+            if (name.Equals(ManifestName, StringComparison.OrdinalIgnoreCase) || name.Equals(LevelName, StringComparison.OrdinalIgnoreCase))
             {
-                roots.Add(entry.Path[..^name.Length]);
+                roots.Add(entry.Path[..slash]);
             }
         }
 
         return roots;
     }
 
-    private static string? FirstFolderBelow(string path, string top)
+    /// <summary>"top/X/" for an entry in a folder X right below the top folder; empty for any other.</summary>
+    private static ReadOnlySpan<char> FirstFolderBelow(string path, string top)
     {
         if (!path.StartsWith(top, StringComparison.Ordinal))
         {
-            return null;
+            return [];
         }
 
         var slash = path.IndexOf('/', top.Length);
-        return slash < 0 ? null : path[..(slash + 1)];
+        return slash < 0 ? [] : path.AsSpan(0, slash + 1);
     }
 
     private static bool IsNestedArchive(ArchiveEntry entry, string top) =>
@@ -248,5 +267,7 @@ public sealed class PackReader(ArchiveLimits? limits = null)
         && entry.Path.IndexOf('/', top.Length) < 0
         && NestedExtensions.Any(x => entry.Path.EndsWith(x, StringComparison.OrdinalIgnoreCase));
 
-    private static bool Is(string path, string name) => string.Equals(path, name, StringComparison.OrdinalIgnoreCase);
+    /// <summary>Whether the entry is the file <paramref name="name"/> right in the root folder.</summary>
+    private static bool IsFile(ArchiveEntry entry, string root, string name) =>
+        !entry.IsDirectory && entry.Path.AsSpan(root.Length).Equals(name, StringComparison.OrdinalIgnoreCase);
 }

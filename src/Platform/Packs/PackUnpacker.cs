@@ -6,8 +6,8 @@ namespace DevicePlatform.Packs;
 /// <summary>
 /// Unpacks packs into their staging folders and flushes every file and folder to disk, so that nothing is
 /// published half-written. Large files are unpacked by several workers at once, all reading the archives
-/// by position through shared handles and taking entries in archive order from one queue; memory stays
-/// the same whatever the number of entries. Progress is reported on the calling thread only.
+/// by position through shared handles and taking entries in archive order from one queue; per entry it
+/// keeps only two indexes. Progress is reported on the calling thread only.
 /// </summary>
 internal sealed class PackUnpacker : IDisposable
 {
@@ -22,38 +22,28 @@ internal sealed class PackUnpacker : IDisposable
     /// <summary>Reserving the space of a large file keeps it in one piece; for small ones it is only another call.</summary>
     private const long PreallocatedFrom = 1L << 20;
 
-    private readonly List<(PackArchive Archive, string Source, ArchiveEntry Entry, string Destination)> _files = [];
+    private readonly List<(PackContent Content, PackArchive Archive, string Folder)> _packs = [];
+
+    // Only indexes per file, so memory grows as little as can be with the entry count.
+    private readonly List<(int Pack, int Entry)> _files = [];
     private readonly Dictionary<string, PackArchive> _archives = new(StringComparer.Ordinal);
     private readonly SortedSet<string> _folders = new(StringComparer.Ordinal);
-    private readonly long _totalBytes;
+    private readonly List<string> _roots = [];
+    private long _totalBytes;
     private long _doneBytes;
     private int _next = -1;
     private volatile bool _stop;
 
     private PackUnpacker(IEnumerable<(PackContent Pack, string Folder)> jobs)
     {
-        foreach (var (pack, folder) in jobs)
+        try
         {
-            _folders.Add(folder);
-            if (!_archives.TryGetValue(pack.ArchivePath, out var archive))
-            {
-                archive = _archives[pack.ArchivePath] = PackArchive.Open(pack.ArchivePath, pack.Source);
-            }
-
-            foreach (var entry in pack.Entries)
-            {
-                var destination = Path.Combine(folder, entry.Path.TrimEnd('/').Replace('/', Path.DirectorySeparatorChar));
-                if (entry.IsDirectory)
-                {
-                    _folders.Add(destination);
-                }
-                else
-                {
-                    _folders.Add(Path.GetDirectoryName(destination)!);
-                    _files.Add((archive, pack.Source, entry, destination));
-                    _totalBytes += entry.Length;
-                }
-            }
+            Plan(jobs);
+        }
+        catch
+        {
+            Dispose();
+            throw;
         }
     }
 
@@ -71,6 +61,39 @@ internal sealed class PackUnpacker : IDisposable
         foreach (var archive in _archives.Values)
         {
             archive.Dispose();
+        }
+    }
+
+    private void Plan(IEnumerable<(PackContent Pack, string Folder)> jobs)
+    {
+        foreach (var (pack, folder) in jobs)
+        {
+            _roots.Add(folder);
+            _folders.Add(folder);
+            if (!_archives.TryGetValue(pack.ArchivePath, out var archive))
+            {
+                archive = _archives[pack.ArchivePath] = PackArchive.Open(pack.ArchivePath, pack.Source);
+            }
+
+            _packs.Add((pack, archive, folder));
+            // Folders are looked up by their part of the entry's name, so that a string is made per folder, not per entry.
+            var seen = new HashSet<string>(StringComparer.Ordinal).GetAlternateLookup<ReadOnlySpan<char>>();
+            for (var i = 0; i < pack.Entries.Count; i++)
+            {
+                var entry = pack.Entries[i];
+                var name = entry.Path.AsSpan(pack.Root.Length).TrimEnd('/');
+                var parent = entry.IsDirectory ? name : name[..Math.Max(name.LastIndexOf('/'), 0)];
+                if (seen.Add(parent))
+                {
+                    _folders.Add(Path.Join(folder, parent.ToString().Replace('/', Path.DirectorySeparatorChar)));
+                }
+
+                if (!entry.IsDirectory)
+                {
+                    _files.Add((_packs.Count - 1, i));
+                    _totalBytes += entry.Length;
+                }
+            }
         }
     }
 
@@ -102,12 +125,7 @@ internal sealed class PackUnpacker : IDisposable
         }
 
         cancellation.ThrowIfCancellationRequested();
-        // Deepest first, so that each folder is flushed after everything in it.
-        foreach (var folder in _folders.Reverse())
-        {
-            Durability.FlushFolder(folder);
-        }
-
+        Durability.FlushWritten(_roots, _folders);
         Report(progress);
     }
 
@@ -118,13 +136,15 @@ internal sealed class PackUnpacker : IDisposable
     {
         // Pooled, so that repeated installs reuse the large buffers instead of piling them up for the collector.
         var buffer = ArrayPool<byte>.Shared.Rent(BufferSize);
+        var output = new FileOutput(this);
         try
         {
             int i;
             while (!_stop && (i = Interlocked.Increment(ref _next)) < _files.Count)
             {
-                var (archive, source, entry, destination) = _files[i];
-                Unpack(archive, source, entry, destination, buffer);
+                var (pack, entry) = _files[i];
+                var (content, archive, _) = _packs[pack];
+                Unpack(archive, content.Source, content.Entries[entry], Destination(pack, content.Entries[entry]), buffer, output);
             }
         }
         catch
@@ -138,17 +158,17 @@ internal sealed class PackUnpacker : IDisposable
         }
     }
 
-    private void Unpack(PackArchive archive, string source, ArchiveEntry entry, string destination, byte[] buffer)
+    private void Unpack(PackArchive archive, string source, ArchiveEntry entry, string destination, byte[] buffer, FileOutput output)
     {
         try
         {
-            using var output = File.OpenHandle(
+            using var file = File.OpenHandle(
                 destination, FileMode.CreateNew, FileAccess.Write, FileShare.None, FileOptions.None,
                 entry.Length >= PreallocatedFrom ? entry.Length : 0);
-            long at = 0;
-            if (EntryCopier.Copy(archive, entry, source, buffer, block => Write(output, block, ref at), () => _stop))
+            output.Start(file);
+            if (EntryCopier.Copy(archive, entry, source, buffer, output.Writer, output.Stop) && Durability.FlushesEachFile)
             {
-                Durability.FlushFile(output);
+                Durability.FlushFile(file);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -158,10 +178,42 @@ internal sealed class PackUnpacker : IDisposable
         }
     }
 
-    private void Write(SafeFileHandle output, ReadOnlySpan<byte> block, ref long at)
+    private string Destination(int pack, ArchiveEntry entry)
     {
-        RandomAccess.Write(output, block, at);
-        at += block.Length;
-        Interlocked.Add(ref _doneBytes, block.Length);
+        var (content, _, folder) = _packs[pack];
+        // Every system takes '/' between folder names, so the entry's own name serves as it is.
+        return Path.Join(folder, entry.Path.AsSpan(content.Root.Length).TrimEnd('/'));
+    }
+
+    /// <summary>One worker's writer into the file being unpacked, made once, so that no file costs a new one.</summary>
+    private sealed class FileOutput
+    {
+        private readonly PackUnpacker _unpacker;
+        private SafeFileHandle? _file;
+        private long _at;
+
+        public FileOutput(PackUnpacker unpacker)
+        {
+            _unpacker = unpacker;
+            Writer = Write;
+            Stop = () => _unpacker._stop;
+        }
+
+        public BlockWriter Writer { get; }
+
+        public Func<bool> Stop { get; }
+
+        public void Start(SafeFileHandle file)
+        {
+            _file = file;
+            _at = 0;
+        }
+
+        private void Write(ReadOnlySpan<byte> block)
+        {
+            RandomAccess.Write(_file!, block, _at);
+            _at += block.Length;
+            Interlocked.Add(ref _unpacker._doneBytes, block.Length);
+        }
     }
 }

@@ -24,20 +24,24 @@ internal static class ZipDirectory
     /// <summary>The smallest a local header can be: its data starts at least this far after the header's offset.</summary>
     internal const int LocalHeaderSize = 30;
 
-    /// <summary>The records in directory order.</summary>
+    /// <summary>
+    /// Reads the directory record by record (it is never held whole), hands each record to <paramref name="take"/>,
+    /// and returns what that made of them, in directory order, each with the bound its data must end before.
+    /// </summary>
+    /// <param name="take">Checks a record and makes the entry kept of it; null leaves the record out (its data still may not overlap).</param>
     /// <exception cref="PackInstallException">The archive is no zip archive, or its directory is damaged or lies.</exception>
-    public static List<ZipEntryRecord> Read(SafeFileHandle file, string source, int maxEntries)
+    public static List<ArchiveEntry> Read(SafeFileHandle file, string source, int maxEntries, Func<ZipEntryRecord, ArchiveEntry?> take)
     {
         var length = RandomAccess.GetLength(file);
         var (entryCount, directoryOffset, directorySize, directoryEnd) = FindDirectory(file, length, source);
+        if (entryCount < 0 || directoryOffset < 0 || directorySize < 0)
+        {
+            throw Damaged(source, "its end record is damaged");
+        }
+
         if (directoryOffset + directorySize > directoryEnd)
         {
             throw Damaged(source, "its central directory runs past its end record");
-        }
-
-        if (entryCount < 0 || directoryOffset < 0)
-        {
-            throw Damaged(source, "its end record is damaged");
         }
 
         if (entryCount > maxEntries)
@@ -45,45 +49,63 @@ internal static class ZipDirectory
             throw new PackInstallException(InstallFailureReason.TooLarge, $"{source}: has more than {maxEntries} entries");
         }
 
-        var directory = new byte[directorySize];
-        ReadExactly(file, directory, directoryOffset, source);
-        var records = new List<ZipEntryRecord>((int)entryCount);
-        var at = 0;
-        while (at < directory.Length && records.Count < entryCount)
+        var count = (int)entryCount;
+        var kept = new List<ArchiveEntry>(count);
+        var offsets = new long[count];
+        var ends = new long[count];
+        var keptAt = new int[count];
+        var names = new string[count];
+        var cursor = new Cursor(file, directoryOffset, directorySize, source);
+        var read = 0;
+        while (read < count && !cursor.AtEnd)
         {
-            records.Add(ReadRecord(directory, ref at, source));
-        }
-
-        if (records.Count != entryCount)
-        {
-            throw Damaged(source, $"its end record counts {entryCount} entries, its central directory holds {records.Count}");
-        }
-
-        return Bounded(records, directoryOffset, source);
-    }
-
-    /// <summary>Each record with the bound its data must end before; refuses data outside the archive or overlapping.</summary>
-    private static List<ZipEntryRecord> Bounded(List<ZipEntryRecord> records, long directoryOffset, string source)
-    {
-        var order = Enumerable.Range(0, records.Count).OrderBy(i => records[i].HeaderOffset).ToArray();
-        for (var k = 0; k < order.Length; k++)
-        {
-            var record = records[order[k]];
-            var bound = k + 1 < order.Length ? records[order[k + 1]].HeaderOffset : directoryOffset;
-            if (record.HeaderOffset + LocalHeaderSize + record.CompressedLength > bound)
+            var record = ReadRecord(cursor, source);
+            offsets[read] = record.HeaderOffset;
+            ends[read] = record.HeaderOffset + LocalHeaderSize + record.CompressedLength;
+            names[read] = record.Name;
+            keptAt[read] = -1;
+            if (take(record) is { } entry)
             {
-                throw Damaged(source, k + 1 < order.Length
-                    ? $"entry \"{record.Name}\" overlaps the data of entry \"{records[order[k + 1]].Name}\""
-                    : $"entry \"{record.Name}\" runs past the start of the central directory");
+                keptAt[read] = kept.Count;
+                kept.Add(entry);
             }
 
-            records[order[k]] = record with { Bound = bound };
+            read++;
         }
 
-        return records;
+        if (read != count)
+        {
+            throw Damaged(source, $"its end record counts {entryCount} entries, its central directory holds {read}");
+        }
+
+        Bound(kept, offsets, ends, keptAt, names, directoryOffset, source);
+        return kept;
     }
 
-    private static (long Count, long Offset, int Size, long End) FindDirectory(SafeFileHandle file, long length, string source)
+    /// <summary>Gives each kept entry the bound its data must end before; refuses data outside the archive or overlapping.</summary>
+    private static void Bound(List<ArchiveEntry> kept, long[] offsets, long[] ends, int[] keptAt, string[] names, long directoryOffset, string source)
+    {
+        var order = Enumerable.Range(0, offsets.Length).ToArray();
+        Array.Sort((long[])offsets.Clone(), order);
+        for (var k = 0; k < order.Length; k++)
+        {
+            var i = order[k];
+            var bound = k + 1 < order.Length ? offsets[order[k + 1]] : directoryOffset;
+            if (ends[i] > bound)
+            {
+                throw Damaged(source, k + 1 < order.Length
+                    ? $"entry \"{names[i]}\" overlaps the data of entry \"{names[order[k + 1]]}\""
+                    : $"entry \"{names[i]}\" runs past the start of the central directory");
+            }
+
+            if (keptAt[i] >= 0)
+            {
+                kept[keptAt[i]] = kept[keptAt[i]] with { Bound = bound };
+            }
+        }
+    }
+
+    private static (long Count, long Offset, long Size, long End) FindDirectory(SafeFileHandle file, long length, string source)
     {
         if (length < EndSize)
         {
@@ -119,12 +141,7 @@ internal static class ZipDirectory
             (count, offset, size, endOffset) = ReadZip64End(file, U64(tail, end - Zip64LocatorSize + 8), endOffset - Zip64LocatorSize, source);
         }
 
-        if (size > int.MaxValue)
-        {
-            throw Damaged(source, "its central directory is larger than any archive's");
-        }
-
-        return (count, offset, (int)size, endOffset);
+        return (count, offset, size, endOffset);
     }
 
     private static (long Count, long Offset, long Size, long End) ReadZip64End(SafeFileHandle file, long at, long locator, string source)
@@ -149,32 +166,24 @@ internal static class ZipDirectory
         return (U64(record, 32), U64(record, 48), U64(record, 40), at);
     }
 
-    private static ZipEntryRecord ReadRecord(byte[] directory, ref int at, string source)
+    private static ZipEntryRecord ReadRecord(Cursor cursor, string source)
     {
-        if (at + CentralSize > directory.Length || U32(directory, at) != CentralSignature)
+        var header = cursor.Take(CentralSize);
+        if (U32(header, 0) != CentralSignature)
         {
             throw Damaged(source, "its central directory is damaged");
         }
 
-        var header = directory.AsSpan(at, CentralSize);
-        var nameLength = U16(header, 28);
-        var extraLength = U16(header, 30);
-        var commentLength = U16(header, 32);
-        var next = at + CentralSize + nameLength + extraLength + commentLength;
-        if (next > directory.Length)
-        {
-            throw Damaged(source, "its central directory is damaged");
-        }
-
-        var name = Encoding.UTF8.GetString(directory, at + CentralSize, nameLength);
+        var (flags, method, crc) = (U16(header, 8), U16(header, 10), U32(header, 16));
         long compressed = U32(header, 20);
         long length = U32(header, 24);
+        var (nameLength, extraLength, commentLength) = (U16(header, 28), U16(header, 30), U16(header, 32));
+        var attributes = U32(header, 38);
         long offset = U32(header, 42);
-        var extra = directory.AsSpan(at + CentralSize + nameLength, extraLength);
-        ApplyZip64(extra, ref length, ref compressed, ref offset, name, source);
-        var record = new ZipEntryRecord(name, U16(header, 8), U16(header, 10), U32(header, 16), compressed, length, U32(header, 38), offset, 0);
-        at = next;
-        return record;
+        var name = Encoding.UTF8.GetString(cursor.Take(nameLength));
+        ApplyZip64(cursor.Take(extraLength), ref length, ref compressed, ref offset, name, source);
+        cursor.Take(commentLength);
+        return new ZipEntryRecord(name, flags, method, crc, compressed, length, attributes, offset);
     }
 
     /// <summary>Sizes and offsets too large for their 32-bit fields are in the zip64 extra field, in this order.</summary>
@@ -237,4 +246,47 @@ internal static class ZipDirectory
 
     internal static PackInstallException Damaged(string source, string problem) =>
         new(InstallFailureReason.ArchiveDamaged, $"{source}: is not a readable zip archive: {problem}");
+
+    /// <summary>Reads the central directory front to back through one small buffer.</summary>
+    private sealed class Cursor(SafeFileHandle file, long start, long length, string source)
+    {
+        // A field is at most 65,535 bytes long, so one always fits.
+        private readonly byte[] _buffer = new byte[ushort.MaxValue + 1];
+        private long _next = start;
+        private long _left = length;
+        private int _at;
+        private int _end;
+
+        public bool AtEnd => _at == _end && _left == 0;
+
+        /// <summary>The next <paramref name="count"/> bytes, valid until the next call.</summary>
+        public ReadOnlySpan<byte> Take(int count)
+        {
+            if (_end - _at < count)
+            {
+                Fill(count);
+            }
+
+            var taken = _buffer.AsSpan(_at, count);
+            _at += count;
+            return taken;
+        }
+
+        private void Fill(int count)
+        {
+            var kept = _end - _at;
+            _buffer.AsSpan(_at, kept).CopyTo(_buffer);
+            (_at, _end) = (0, kept);
+            while (_end < count)
+            {
+                var read = _left == 0 ? 0 : RandomAccess.Read(file, _buffer.AsSpan(_end, (int)Math.Min(_buffer.Length - _end, _left)), _next);
+                if (read == 0)
+                {
+                    throw Damaged(source, "its central directory is damaged");
+                }
+
+                (_next, _left, _end) = (_next + read, _left - read, _end + read);
+            }
+        }
+    }
 }

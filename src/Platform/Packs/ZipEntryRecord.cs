@@ -9,6 +9,5 @@ namespace DevicePlatform.Packs;
 /// <param name="Length">The size it unpacks to.</param>
 /// <param name="ExternalAttributes">The attributes of the system that made it (Unix file type and mode in the high half).</param>
 /// <param name="HeaderOffset">Where its local header starts.</param>
-/// <param name="Bound">Where the next entry's local header, or the central directory, starts: its data must end before.</param>
 internal readonly record struct ZipEntryRecord(
-    string Name, ushort Flags, ushort Method, uint Crc32, long CompressedLength, long Length, uint ExternalAttributes, long HeaderOffset, long Bound);
+    string Name, ushort Flags, ushort Method, uint Crc32, long CompressedLength, long Length, uint ExternalAttributes, long HeaderOffset);

@@ -59,6 +59,61 @@ public sealed class DamagedArchiveTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(games));
     }
 
+    public static TheoryData<string, string> Lies => new()
+    {
+        { "its end record counts an entry more", "its end record counts 4 entries, its central directory holds 3" },
+        { "its directory runs past its end record", "its central directory runs past its end record" },
+        { "it spans several disks", "it spans several disks" },
+        { "it has no end record", "it has no end record" },
+        { "it is too short to be an archive", "it is too short to be one" },
+        { "a central record is damaged", "its central directory is damaged" },
+        { "an entry declares more than it holds", "is shorter than the size it declares" },
+        { "an entry declares less than it holds", "holds more than the size it declares" },
+        { "an entry's checksum is wrong", "does not match its checksum" },
+        { "an entry's local header is missing", "its local header is missing" },
+        { "an entry's local header is longer than there is room", "its data overlaps the next entry" },
+        { "an entry's data overlaps the next entry's", "entry \"manifest.json\" overlaps the data of entry \"textures/a.png\"" },
+        { "the last entry's data runs into the directory", "entry \"textures/b.png\" runs past the start of the central directory" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lies))]
+    public void Refuses_an_archive_that_lies_about_itself_saying_how(string lie, string expected)
+    {
+        var file = _temp.File("lying.mcpack");
+        File.WriteAllBytes(file, Lying(lie));
+        var games = _temp.Folder("com.mojang");
+
+        var inspected = Assert.Throws<PackInstallException>(() => PackInspector.Inspect(file));
+        var installed = Assert.Throws<PackInstallException>(() => new PackInstaller(games).Install(file, "Lying"));
+
+        Assert.Equal(InstallFailureReason.ArchiveDamaged, inspected.Reason);
+        Assert.Equal(InstallFailureReason.ArchiveDamaged, installed.Reason);
+        Assert.Contains(expected, inspected.Message);
+        Assert.Contains(expected, installed.Message);
+        Assert.StartsWith("lying.mcpack: ", installed.Message);
+        Assert.Empty(Directory.GetFileSystemEntries(games));
+    }
+
+    [Fact]
+    public void Reads_an_archive_of_more_entries_than_the_classic_end_record_counts()
+    {
+        var builder = new ZipBuilder().Text("manifest.json", Manifests.Of(Manifests.ResourceUuid));
+        for (var i = 0; i < ushort.MaxValue; i++)
+        {
+            builder.Bytes($"t/{i}", [(byte)i], CompressionLevel.NoCompression);
+        }
+
+        var zip = builder.ToBytes();
+        var file = _temp.File("zip64.mcpack");
+        File.WriteAllBytes(file, zip);
+
+        var pack = Assert.Single(PackInspector.Inspect(file).Packs);
+
+        Assert.Equal(ushort.MaxValue, BitConverter.ToUInt16(zip, ZipPatch.EndRecord(zip) + ZipPatch.EndEntries));
+        Assert.Equal(ushort.MaxValue + 1, pack.Entries.Count);
+    }
+
     [Fact]
     public void Refuses_many_small_entries_that_expand_too_much_together_before_writing_anything()
     {
@@ -77,6 +132,34 @@ public sealed class DamagedArchiveTests : IDisposable
         Assert.Equal(InstallFailureReason.TooLarge, error.Reason);
         Assert.Contains("bomb.mcpack", error.Message);
         Assert.Empty(Directory.GetFileSystemEntries(games));
+    }
+
+    /// <summary>A small stored pack of three entries, with the one lie told.</summary>
+    private static byte[] Lying(string lie)
+    {
+        var zip = new ZipBuilder()
+            .Text("manifest.json", Manifests.Of(Manifests.ResourceUuid), CompressionLevel.NoCompression)
+            .Bytes("textures/a.png", Enumerable.Range(0, 1000).Select(i => (byte)i).ToArray(), CompressionLevel.NoCompression)
+            .Bytes("textures/b.png", Enumerable.Range(0, 1000).Select(i => (byte)(i * 3)).ToArray(), CompressionLevel.NoCompression)
+            .ToBytes();
+        var end = ZipPatch.EndRecord(zip);
+        var records = ZipPatch.CentralRecords(zip);
+        return lie switch
+        {
+            "its end record counts an entry more" => ZipPatch.Add16(ZipPatch.Add16(zip, end + ZipPatch.EndEntries, 1), end + ZipPatch.EndEntriesOnDisk, 1),
+            "its directory runs past its end record" => ZipPatch.Add32(zip, end + ZipPatch.EndDirectorySize, 100),
+            "it spans several disks" => ZipPatch.Add16(zip, end + ZipPatch.EndDisk, 1),
+            "it has no end record" => ZipPatch.Add32(zip, end, 1),
+            "it is too short to be an archive" => zip[..10],
+            "a central record is damaged" => ZipPatch.Add32(zip, records[1], 1),
+            "an entry declares more than it holds" => ZipPatch.Add32(zip, records[1] + ZipPatch.CentralSize, 1),
+            "an entry declares less than it holds" => ZipPatch.Add32(zip, records[1] + ZipPatch.CentralSize, -1),
+            "an entry's checksum is wrong" => ZipPatch.Add32(zip, records[1] + ZipPatch.CentralCrc, 1),
+            "an entry's local header is missing" => ZipPatch.Add32(zip, records[1] + ZipPatch.CentralLocalOffset, 1),
+            "an entry's local header is longer than there is room" => ZipPatch.Add16(zip, ZipPatch.LocalHeader(zip, 1) + ZipPatch.LocalExtraLength, 40),
+            "an entry's data overlaps the next entry's" => ZipPatch.Add32(zip, records[0] + ZipPatch.CentralCompressedSize, 100),
+            _ => ZipPatch.Add32(zip, records[2] + ZipPatch.CentralCompressedSize, 100),
+        };
     }
 
     private static ZipBuilder SeedPack(string seed) => seed switch

@@ -21,7 +21,7 @@ public sealed class GamesFolderLockTests : IDisposable
 
         Assert.Equal(InstallFailureReason.Busy, error.Reason);
         Assert.Contains(games, error.Message);
-        Assert.Contains(lines, l => l.StartsWith("Waiting for another install", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.StartsWith("Waiting for another install", StringComparison.Ordinal));
         Assert.Empty(Directory.GetFileSystemEntries(games));
     }
 

@@ -26,6 +26,9 @@ public sealed class HostileArchiveTests : IDisposable
     [InlineData("C:/escaped.txt", "names a drive")]
     [InlineData("C:escaped.txt", "names a drive")]
     [InlineData("texts/en\u0001.lang", "control characters")]
+    [InlineData("\u0001texts/en.lang", "control characters")]
+    [InlineData("texts/en\u0085.lang", "control characters")]
+    [InlineData(".", "has an empty name")]
     public void Refuses_entries_that_leave_their_folder(string entry, string expected)
     {
         var file = PackWith(b => b.Text(entry, "gotcha"));
@@ -71,12 +74,16 @@ public sealed class HostileArchiveTests : IDisposable
         AssertRefused(file, expected, "pack.mcpack", limits);
     }
 
-    [Fact]
-    public void Refuses_entries_whose_names_clash()
+    [Theory]
+    [InlineData("Texts/en_us.lang", "entry \"Texts/en_us.lang\" appears twice")]
+    [InlineData("texts//en_US.lang", "entry \"texts/en_US.lang\" appears twice")]
+    [InlineData("./texts/./en_US.lang", "entry \"texts/en_US.lang\" appears twice")]
+    [InlineData("texts/en_US.lang/", "\"texts/en_US.lang\" is both a file and a folder")]
+    public void Refuses_entries_whose_names_clash(string second, string expected)
     {
-        var file = PackWith(b => b.Text("texts/en_US.lang", "a").Text("Texts/en_us.lang", "b"));
+        var file = PackWith(b => b.Text("texts/en_US.lang", "a").Bytes(second, second.EndsWith('/') ? [] : [1]));
 
-        AssertRefused(file, "appears twice", "Texts/en_us.lang");
+        AssertRefused(file, expected, "pack.mcpack");
     }
 
     [Fact]
@@ -109,6 +116,7 @@ public sealed class HostileArchiveTests : IDisposable
 
         Assert.Contains(expected, error.Message);
         Assert.Contains(named, error.Message);
+        Assert.EndsWith($"; nothing was installed into {_games}", error.Message);
         Assert.Equal(before, FolderSnapshot.Take(_games));
         Assert.False(File.Exists(Path.Combine(_temp.Path, "escaped.txt")));
     }

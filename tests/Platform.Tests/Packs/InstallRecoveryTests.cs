@@ -36,6 +36,36 @@ public sealed class InstallRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void Keeps_a_staging_folder_whose_journal_it_cannot_read_and_folders_that_only_look_like_staging()
+    {
+        var unreadable = Directory.CreateDirectory(Path.Combine(_games, ".mcpe-addons-0123.tmp")).FullName;
+        File.WriteAllText(Path.Combine(unreadable, "journal.json"), "{ half a jou");
+        var aside = Directory.CreateDirectory(Path.Combine(_games, "resource_packs", ".mcpe-addons-0123.tmp", "replaced-0")).FullName;
+        File.WriteAllText(Path.Combine(aside, "manifest.json"), Manifests.Of(Manifests.ResourceUuid));
+        var players = Directory.CreateDirectory(Path.Combine(_games, ".mcpe-addons-notes")).FullName;
+        var before = FolderSnapshot.Take(_games);
+        var lines = new List<string>();
+
+        PackInstaller.Recover(_games, lines.Add);
+
+        Assert.Equal(before, FolderSnapshot.Take(_games));
+        Assert.True(Directory.Exists(players));
+        Assert.Contains(lines, l => l.StartsWith("Could not read the journal", StringComparison.Ordinal) && l.Contains(unreadable, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_install_first_removes_what_dead_installs_left()
+    {
+        var left = Directory.CreateDirectory(Path.Combine(_games, ".mcpe-addons-dead.tmp", "pack-0")).FullName;
+        var file = new ZipBuilder().Text("manifest.json", Manifests.Of(Manifests.ResourceUuid)).SaveTo(_temp.File("stone.mcpack"));
+
+        new PackInstaller(_games).Install(file, "Stone");
+
+        Assert.False(Directory.Exists(left));
+        Assert.Equal(["resource_packs"], Directory.GetFileSystemEntries(_games).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void Leaves_the_staging_of_a_live_install_alone()
     {
         var live = Directory.CreateDirectory(Path.Combine(_games, ".mcpe-addons-live.tmp")).FullName;

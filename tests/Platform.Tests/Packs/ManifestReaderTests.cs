@@ -44,6 +44,17 @@ public class ManifestReaderTests
     }
 
     [Fact]
+    public void A_quote_in_a_comment_does_not_start_a_string()
+    {
+        var json = Manifests.Of(Manifests.ResourceUuid, name: "Two\nlines").Replace(
+            "\"name\"", "// its icon is 5\" wide\n    /* and 3\" tall */ \"name\"", StringComparison.Ordinal);
+
+        var manifest = Read(json);
+
+        Assert.Equal("Two\nlines", manifest.Name);
+    }
+
+    [Fact]
     public void Tolerates_a_byte_order_mark_and_reads_the_minimum_engine_version()
     {
         var bytes = Encoding.UTF8.GetPreamble().Concat(Encoding.UTF8.GetBytes(Manifests.Of(Manifests.ResourceUuid))).ToArray();

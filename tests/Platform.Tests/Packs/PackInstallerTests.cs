@@ -88,10 +88,12 @@ public sealed class PackInstallerTests : IDisposable
     }
 
     [Fact]
-    public void Takes_a_folder_entry_for_the_archive_itself_as_harmless()
+    public void Takes_a_folder_entry_for_the_archive_itself_as_harmless_and_makes_the_empty_folders_listed()
     {
         var file = new ZipBuilder()
             .Folder("./")
+            .Folder("sounds/empty")
+            .Folder("sounds/empty/")
             .Text("./manifest.json", Manifests.Of(Manifests.ResourceUuid))
             .Text("./texts/en_US.lang", "a=b")
             .SaveTo(_temp.File("dotted.mcpack"));
@@ -99,6 +101,7 @@ public sealed class PackInstallerTests : IDisposable
         var installed = Assert.Single(Install(file, "Dotted"));
 
         Assert.Equal("a=b", File.ReadAllText(Path.Combine(installed.Folder, "texts", "en_US.lang")));
+        Assert.Empty(Directory.GetFileSystemEntries(Path.Combine(installed.Folder, "sounds", "empty")));
     }
 
     [UnixFact]
@@ -169,6 +172,23 @@ public sealed class PackInstallerTests : IDisposable
     }
 
     [Theory]
+    [InlineData("skin_packs", "skin_pack")]
+    [InlineData("world_templates", "world_template")]
+    public void Updates_skin_packs_and_world_templates_in_place_by_uuid(string kindFolder, string type)
+    {
+        var existing = InstallOld("Someone's Skins", Manifests.BehaviorUuid, "[1, 0, 0]", kindFolder, type);
+        var builder = new ZipBuilder().Text("manifest.json", Manifests.Of(Manifests.BehaviorUuid, "[1, 1, 0]", types: type)).Text("new.txt", "new");
+        var file = (type == "world_template" ? builder.World("", "Island") : builder).SaveTo(_temp.File("update.mcpack"));
+
+        var installed = Assert.Single(Install(file, "Skins"));
+
+        Assert.Equal(existing, installed.Folder);
+        Assert.True(File.Exists(Path.Combine(existing, "new.txt")));
+        Assert.False(File.Exists(Path.Combine(existing, "old.txt")));
+        Assert.Equal(["Someone's Skins"], Directory.GetDirectories(Path.Combine(_games, kindFolder)).Select(Path.GetFileName));
+    }
+
+    [Theory]
     [InlineData("[1, 0, 1]", "[1, 0, 0]", "behavior_packs", "data", "older than the installed version 1.0.1")]
     [InlineData("\"2.0.0\"", "\"2.0.0-beta\"", "behavior_packs", "data", "older than the installed version 2.0.0")]
     [InlineData("[1, 0, 0]", "[1, 0, 0]", "resource_packs", "resources", "which the installed resource pack")]
@@ -194,9 +214,10 @@ public sealed class PackInstallerTests : IDisposable
         var lines = new List<string>();
         var file = new ZipBuilder().Text("manifest.json", Manifests.Of(Manifests.ResourceUuid)).SaveTo(_temp.File("stone.mcpack"));
 
-        Assert.Single(new PackInstaller(_games, log: lines.Add).Install(file, "Stone"));
+        var installed = Assert.Single(new PackInstaller(_games, log: lines.Add).Install(file, "Stone"));
 
         Assert.Contains(lines, l => l.Contains("Broken", StringComparison.Ordinal));
+        Assert.Contains($"Installed resource pack \"Test Pack\" into {installed.Folder}", lines);
     }
 
     [Fact]
@@ -234,6 +255,7 @@ public sealed class PackInstallerTests : IDisposable
 
         var error = Assert.Throws<PackInstallException>(() => new PackInstaller(missing).Install(file, "Stone"));
 
+        Assert.Equal(InstallFailureReason.GamesFolderNotFound, error.Reason);
         Assert.Contains(missing, error.Message);
         Assert.False(Directory.Exists(missing));
     }

@@ -32,6 +32,12 @@ public sealed class PackReaderTests : IDisposable
             .Nested("mobs_rp.MCPACK", new ZipBuilder().Text("manifest.json", Manifests.Of(Manifests.ResourceUuid, name: "Mobs RP"))),
         ["a world at the root"] = () => new ZipBuilder().World("", "Island"),
         ["a world in one top folder"] = () => new ZipBuilder().World("Island Save/", "Island"),
+        ["one pack zipped on a Mac"] = () => new ZipBuilder()
+            .Text("Stone/manifest.json", Manifests.Of(Manifests.ResourceUuid, name: "Stone"))
+            .Bytes("__MACOSX/Stone/._manifest.json", [0, 5, 22, 7]),
+        ["a world without a level name, in a top folder"] = () => new ZipBuilder().Bytes("Island Save/level.dat", [10, 0]).Bytes("Island Save/db/CURRENT", [1]),
+        ["a world without a level name, at the root"] = () => new ZipBuilder().Bytes("level.dat", [10, 0]),
+        ["a world whose level name comes first"] = () => new ZipBuilder().Text("levelname.txt", "First\nsecond line").Bytes("level.dat", [10, 0]),
         ["a world reset by deleting its terrain"] = () => new ZipBuilder().Bytes("level.dat", [10, 0, 0, 0, 1]).Text("levelname.txt", "Fresh"),
         ["a world template without terrain"] = () => new ZipBuilder()
             .Bytes("level.dat", [10, 0, 0, 0, 1])
@@ -53,6 +59,10 @@ public sealed class PackReaderTests : IDisposable
         { "an add-on of nested packs", PackFileKind.AddOn, "behavior pack: Mobs BP, resource pack: Mobs RP" },
         { "a world at the root", PackFileKind.World, "world: Island" },
         { "a world in one top folder", PackFileKind.World, "world: Island" },
+        { "one pack zipped on a Mac", PackFileKind.Pack, "resource pack: Stone" },
+        { "a world without a level name, in a top folder", PackFileKind.World, "world: Island Save" },
+        { "a world without a level name, at the root", PackFileKind.World, "world: download" },
+        { "a world whose level name comes first", PackFileKind.World, "world: First" },
         { "a world reset by deleting its terrain", PackFileKind.World, "world: Fresh" },
         { "a world template without terrain", PackFileKind.WorldTemplate, "world template: Flat Template" },
         { "a world template", PackFileKind.WorldTemplate, "world template: Island Template" },
@@ -106,6 +116,7 @@ public sealed class PackReaderTests : IDisposable
     [InlineData("template without a world", "level.dat is missing")]
     [InlineData("a world with a pack manifest", "no world_template module")]
     [InlineData("nested too deep", "nested more than")]
+    [InlineData("two packs of one uuid", "two packs in it have the uuid 0f5e3c2a-9b1d-4e7f-a6c8-1d2b3c4d5e6f")]
     public void Refuses_files_that_are_no_pack(string layout, string expected)
     {
         var builder = layout switch
@@ -114,6 +125,9 @@ public sealed class PackReaderTests : IDisposable
             "two worlds" => new ZipBuilder().Nested("a.mcworld", new ZipBuilder().World("", "A")).Nested("b.mcworld", new ZipBuilder().World("", "B")),
             "template without a world" => new ZipBuilder().Text("manifest.json", Manifests.Of(Manifests.ResourceUuid, types: "world_template")),
             "a world with a pack manifest" => new ZipBuilder().World("", "A").Text("manifest.json", Manifests.Of(Manifests.ResourceUuid)),
+            "two packs of one uuid" => new ZipBuilder()
+                .Text("A/manifest.json", Manifests.Of(Manifests.ResourceUuid))
+                .Text("B/manifest.json", Manifests.Of(Manifests.ResourceUuid, types: "data")),
             _ => Enumerable.Range(0, 4).Aggregate(
                 new ZipBuilder().Text("manifest.json", Manifests.Of(Manifests.ResourceUuid)),
                 (inner, i) => new ZipBuilder().Nested($"level{i}.mcaddon", inner)),
