@@ -85,6 +85,7 @@ public sealed class MainThreadQueueTests : IDisposable
         _queue.Post(() => ran.Add("waiting"));
 
         _queue.Stop();
+        Assert.Equal(0, _queue.PendingCount);
         _queue.Post(() => ran.Add("later"));
         _queue.Update(0);
 

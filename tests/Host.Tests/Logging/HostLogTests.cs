@@ -106,4 +106,17 @@ public sealed class HostLogTests : IDisposable
         Assert.Equal(threads * perThread, open.Entries.Count);
         Assert.Empty(closed.Entries);
     }
+
+    [Fact]
+    public void Each_line_is_in_the_file_as_soon_as_it_is_written_so_a_run_that_dies_keeps_its_lines()
+    {
+        var file = _folder.Combine("logs", "host.log");
+        using var log = new HostLog(null, file);
+
+        log.Warning("before the crash");
+
+        using var reader = new StreamReader(new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        var line = reader.ReadLine();
+        Assert.EndsWith(" [warn] before the crash", line);
+    }
 }
