@@ -11,8 +11,14 @@ namespace Desktop.Shell;
 /// what was copied).
 /// </summary>
 /// <param name="clipboard">Puts text on the system's clipboard; null without a window.</param>
-internal sealed class DesktopShell(HostLog log, string? opener, Action<string>? clipboard = null) : ISystemShell
+/// <param name="startProcess">Starts the opener; tests see what would have been started through it.</param>
+internal sealed class DesktopShell(HostLog log, string? opener, Action<string>? clipboard, Func<ProcessStartInfo, Process?> startProcess) : ISystemShell
 {
+    public DesktopShell(HostLog log, string? opener, Action<string>? clipboard = null)
+        : this(log, opener, clipboard, Process.Start)
+    {
+    }
+
     public AddressOpening OpenAddress(string address)
     {
         if (OpenerCommand.Refusal(address) is { } refusal)
@@ -25,7 +31,7 @@ internal sealed class DesktopShell(HostLog log, string? opener, Action<string>? 
         Process? process;
         try
         {
-            process = Process.Start(start);
+            process = startProcess(start);
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {

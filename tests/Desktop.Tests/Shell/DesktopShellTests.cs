@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Desktop.Shell;
 using GameHost.Logging;
 using GameHost.Shell;
@@ -35,15 +36,18 @@ public sealed class DesktopShellTests : IDisposable
     [InlineData(" ", "empty")]
     public void Refuses_an_address_that_could_be_taken_for_something_else(string address, string reason)
     {
-        var opener = WriteOpener();
+        var started = new List<ProcessStartInfo>();
 
-        new DesktopShell(_log, opener).OpenAddress(address);
+        new DesktopShell(_log, WriteOpener(), clipboard: null, start =>
+        {
+            started.Add(start);
+            return null;
+        }).OpenAddress(address);
 
+        Assert.Empty(started);
         var entry = Assert.Single(_capture.Entries);
         Assert.Equal(LogLevel.Error, entry.Level);
         Assert.Contains(reason, entry.Message);
-        Thread.Sleep(200);
-        Assert.False(File.Exists(_folder.Combine("opened.txt")));
     }
 
     [Fact]
