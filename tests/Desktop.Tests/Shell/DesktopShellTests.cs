@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Desktop.Registration;
 using Desktop.Shell;
 using GameHost.Logging;
 using GameHost.Shell;
@@ -42,7 +43,7 @@ public sealed class DesktopShellTests : IDisposable
         {
             started.Add(start);
             return null;
-        }).OpenAddress(address);
+        }, new NoDefaultHandler()).OpenAddress(address);
 
         Assert.Empty(started);
         var entry = Assert.Single(_capture.Entries);
