@@ -15,6 +15,9 @@ public class OwnFileArrivals : Component
     /// <summary>The main menu: the app is started once it has been on the screen.</summary>
     public UiPage? mainMenu;
 
+    /// <summary>The pages that fill the column, over which the file's page may open; popups are not among them.</summary>
+    public UiPage[] fullPages = [];
+
     private IWindowsManager? windowsManager;
 
     private UiPage[] pages = [];
@@ -50,8 +53,9 @@ public class OwnFileArrivals : Component
         }
     }
 
-    /// <summary>The active page is on the screen and it alone: nothing is over it, nothing runs on top of it.</summary>
+    /// <summary>The active page is a full page on the screen, and it alone: no popup is over it, nothing runs on top of it.</summary>
     private bool IsAtRest() =>
         UiPageController.ActiveNow is { SceneObject.ActiveInHierarchy: true } active
+        && fullPages.Contains(active)
         && pages.All(p => p == active || !p.SceneObject.ActiveInHierarchy);
 }

@@ -83,7 +83,11 @@ public static class FirstScene
             w.settingsScreen = settings;
             w.ownFileScreen = ownFile;
         });
-        new SceneObject("OwnFileArrivals", services).AddComponent<OwnFileArrivals>(a => a.mainMenu = mainMenu);
+        new SceneObject("OwnFileArrivals", services).AddComponent<OwnFileArrivals>(a =>
+        {
+            a.mainMenu = mainMenu;
+            a.fullPages = [mainMenu, privacyPolicy, help, disclaimer, settings, ownFile, modSelection, .. descriptions];
+        });
 
         // The consent screen lies over the loading screen that opens it.
         var loader = LoadingScreenPage.Build(root);
