@@ -24,8 +24,8 @@ public class OwnFileArrivals : Component
 
     private bool isStarted;
 
-    /// <summary>The file waiting for its page, full path; null when none waits.</summary>
-    public string? Waiting { get; private set; }
+    // The file waiting for its page, full path; null when none waits.
+    private string? waiting;
 
     protected override void BeforeFirstFrame()
     {
@@ -39,16 +39,16 @@ public class OwnFileArrivals : Component
         if (dropped.Count > 0)
         {
             // One page shows one file: of several dropped together the first is taken.
-            Waiting = Path.GetFullPath(dropped[0]);
+            waiting = Path.GetFullPath(dropped[0]);
             Host.Log.Info(dropped.Count == 1
-                ? $"File handed to the app: {Waiting}"
-                : $"{dropped.Count} files handed to the app at once; taking {Waiting}, leaving {string.Join(", ", dropped.Skip(1))}");
+                ? $"File handed to the app: {waiting}"
+                : $"{dropped.Count} files handed to the app at once; taking {waiting}, leaving {string.Join(", ", dropped.Skip(1))}");
         }
 
         isStarted |= mainMenu is { SceneObject.ActiveInHierarchy: true };
-        if (Waiting is { } file && isStarted && IsAtRest() && windowsManager is not null)
+        if (waiting is { } file && isStarted && IsAtRest() && windowsManager is not null)
         {
-            Waiting = null;
+            waiting = null;
             windowsManager.ShowOwnFileScreen(file);
         }
     }

@@ -45,12 +45,10 @@ public class OwnFileScreen : BasePopup
     /// <summary>How many characters a line of <see cref="destinationText"/> holds.</summary>
     public int pathLineLength = 48;
 
+    // The file the page is about, full path; null before the first.
     private string? file;
 
     private OwnFileFacts? facts;
-
-    /// <summary>The file the page is about, full path; null before the first.</summary>
-    public string? File => file;
 
     /// <summary>Takes <paramref name="path"/> as the page's file and, while the page is shown, reads it at once.</summary>
     public void SetFile(string path)
