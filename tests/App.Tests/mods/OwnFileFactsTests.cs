@@ -106,6 +106,22 @@ public sealed class OwnFileFactsTests : IDisposable
         Assert.False(Directory.Exists(Games), "reading a file wrote into the games folder");
     }
 
+    [UnixFact]
+    public void A_named_pipe_is_no_regular_file_and_is_refused_without_waiting_for_a_writer()
+    {
+        var pipe = _folder.File("pipe.mcpack");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe]))
+        {
+            mkfifo.WaitForExit();
+        }
+
+        var facts = OwnFileFacts.Read(pipe, Games);
+
+        Assert.Equal(InstallFailureReason.ArchiveDamaged, facts.Refusal?.Reason);
+        Assert.Contains("not a regular file", facts.Refusal!.Message);
+        Assert.False(facts.CanInstall);
+    }
+
     [Fact]
     public void An_unchanged_file_is_not_read_again_but_the_games_folder_is_looked_at_anew()
     {
