@@ -51,6 +51,16 @@ public sealed class DesktopShellTests : IDisposable
         Assert.Contains(reason, entry.Message);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_file_opens_with_this_app_only_when_no_opener_is_named_and_the_system_s_handler_is_this_app(bool openerNamed, bool thisApp)
+    {
+        var shell = new DesktopShell(_log, openerNamed ? WriteOpener() : null, clipboard: null, _ => null, new ThisAppForEverything());
+
+        Assert.Equal(thisApp, shell.OpensWithThisApp("/home/steve/.local/share/mcpe-addons/addons/stone.mcpack"));
+    }
+
     [Fact]
     public void Writes_one_clear_warning_line_when_the_opener_cannot_start()
     {
@@ -137,5 +147,10 @@ public sealed class DesktopShellTests : IDisposable
         }
 
         return File.ReadAllText(path);
+    }
+
+    private sealed class ThisAppForEverything : IDefaultHandler
+    {
+        public bool IsThisApp(string file) => true;
     }
 }
