@@ -1,3 +1,6 @@
+using System.Globalization;
+using CsvHelper;
+using CsvHelper.Configuration;
 using GameHost.Logging;
 
 namespace GameHost.Localization;
@@ -67,31 +70,43 @@ internal sealed class PhraseTable
 
     private static PhraseTable Parse(TextReader text)
     {
-        var csv = new CsvRecords(text.ReadToEnd());
-        var header = csv.Read() ?? throw new InvalidDataException("it is empty, without even a header line");
-        var languages = ReadLanguages(header);
-        var rows = new Dictionary<string, string[]>(StringComparer.Ordinal);
-        while (csv.Read() is { } fields)
+        var configuration = new CsvConfiguration(CultureInfo.InvariantCulture) { DetectDelimiter = false };
+        using var csv = new CsvReader(text, configuration);
+        try
         {
-            var row = csv.Row;
-            if (fields.Length != header.Length)
+            if (!csv.Read() || !csv.ReadHeader() || csv.HeaderRecord is not { } header)
             {
-                throw new InvalidDataException($"row {row} has {fields.Length} fields where the header has {header.Length}");
+                throw new InvalidDataException("it is empty, without even a header line");
             }
 
-            var phrase = fields[0].Trim();
-            if (phrase.Length == 0)
+            var languages = ReadLanguages(header);
+            var rows = new Dictionary<string, string[]>(StringComparer.Ordinal);
+            while (csv.Read())
             {
-                throw new InvalidDataException($"row {row} has no phrase name");
+                var row = csv.Parser.Row;
+                if (csv.Parser.Count != header.Length)
+                {
+                    throw new InvalidDataException($"row {row} has {csv.Parser.Count} fields where the header has {header.Length}");
+                }
+
+                var phrase = csv.GetField(0)!.Trim();
+                if (phrase.Length == 0)
+                {
+                    throw new InvalidDataException($"row {row} has no phrase name");
+                }
+
+                if (!rows.TryAdd(phrase, [.. Enumerable.Range(1, languages.Length).Select(i => csv.GetField(i)!)]))
+                {
+                    throw new InvalidDataException($"row {row} repeats the phrase \"{phrase}\"");
+                }
             }
 
-            if (!rows.TryAdd(phrase, fields[1..]))
-            {
-                throw new InvalidDataException($"row {row} repeats the phrase \"{phrase}\"");
-            }
+            return new PhraseTable(languages, rows);
         }
-
-        return new PhraseTable(languages, rows);
+        catch (CsvHelperException e)
+        {
+            throw new InvalidDataException($"bad CSV near row {e.Context?.Parser?.Row}", e);
+        }
     }
 
     private static string[] ReadLanguages(string[] header)
