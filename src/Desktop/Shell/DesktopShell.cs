@@ -2,6 +2,7 @@ using System.ComponentModel;
 using System.Diagnostics;
 using GameHost.Logging;
 using GameHost.Shell;
+using GameHost.Tasks;
 
 namespace Desktop.Shell;
 
@@ -10,12 +11,13 @@ namespace Desktop.Shell;
 /// follows it until it ends; puts text on the window's clipboard (without a window there is none: the log still says
 /// what was copied).
 /// </summary>
+/// <param name="background">The host's count of work off the main thread, where each opener is followed.</param>
 /// <param name="clipboard">Puts text on the system's clipboard; null without a window.</param>
 /// <param name="startProcess">Starts the opener; tests see what would have been started through it.</param>
-internal sealed class DesktopShell(HostLog log, string? opener, Action<string>? clipboard, Func<ProcessStartInfo, Process?> startProcess) : ISystemShell
+internal sealed class DesktopShell(HostLog log, BackgroundWork background, string? opener, Action<string>? clipboard, Func<ProcessStartInfo, Process?> startProcess) : ISystemShell
 {
-    public DesktopShell(HostLog log, string? opener, Action<string>? clipboard = null)
-        : this(log, opener, clipboard, Process.Start)
+    public DesktopShell(HostLog log, BackgroundWork background, string? opener, Action<string>? clipboard = null)
+        : this(log, background, opener, clipboard, Process.Start)
     {
     }
 
@@ -48,7 +50,7 @@ internal sealed class DesktopShell(HostLog log, string? opener, Action<string>? 
         }
 
         var opening = AddressOpening.Started();
-        _ = FollowAsync(process, opening, start.FileName, address);
+        background.Follow($"the opener of {address}", FollowAsync(process, opening, start.FileName, address));
         return opening;
     }
 

@@ -2,14 +2,18 @@ using System.Diagnostics;
 using Desktop.Shell;
 using GameHost.Logging;
 using GameHost.Shell;
+using GameHost.Tasks;
 using TestSupport;
 
 namespace Desktop.Tests.Shell;
 
 public sealed class DesktopShellTests : IDisposable
 {
+    private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(10);
+
     private readonly TempFolder _folder = new("shell-test");
     private readonly HostLog _log = new();
+    private readonly BackgroundWork _background = new();
     private readonly LogCapture _capture;
 
     public DesktopShellTests() => _capture = _log.Capture();
@@ -22,9 +26,11 @@ public sealed class DesktopShellTests : IDisposable
     {
         var opener = WriteOpener();
 
-        new DesktopShell(_log, opener).OpenAddress(address);
+        new DesktopShell(_log, _background, opener).OpenAddress(address);
 
-        Assert.Equal(address + "\n", WaitForFile(_folder.Combine("opened.txt")));
+        // The shell follows its opener until it ends, and the opener writes before it ends.
+        _background.WaitUntilIdle(s_patience);
+        Assert.Equal(address + "\n", File.ReadAllText(_folder.Combine("opened.txt")));
         Assert.Contains($"Open: {address}", _capture.Messages);
     }
 
@@ -38,7 +44,7 @@ public sealed class DesktopShellTests : IDisposable
     {
         var started = new List<ProcessStartInfo>();
 
-        new DesktopShell(_log, WriteOpener(), clipboard: null, start =>
+        new DesktopShell(_log, _background, WriteOpener(), clipboard: null, start =>
         {
             started.Add(start);
             return null;
@@ -55,7 +61,7 @@ public sealed class DesktopShellTests : IDisposable
     {
         var missing = _folder.Combine("no-such-opener");
 
-        new DesktopShell(_log, missing).OpenAddress("https://example.com/");
+        new DesktopShell(_log, _background, missing).OpenAddress("https://example.com/");
 
         var entry = Assert.Single(_capture.Entries);
         Assert.Equal(LogLevel.Warning, entry.Level);
@@ -69,13 +75,11 @@ public sealed class DesktopShellTests : IDisposable
     {
         var opener = WriteOpener($"sleep 0.3\nexit {exitCode}");
 
-        var opening = new DesktopShell(_log, opener).OpenAddress("https://example.com/");
+        var opening = new DesktopShell(_log, _background, opener).OpenAddress("https://example.com/");
 
         Assert.Equal(OpeningState.Running, opening.State);
-        for (var i = 0; i < 200 && opening.State == OpeningState.Running; i++)
-        {
-            Thread.Sleep(25);
-        }
+        Assert.Equal(1, _background.Count);
+        _background.WaitUntilIdle(s_patience);
 
         Assert.Equal(state, opening.State);
         Assert.EndsWith(error, opening.Error);
@@ -89,7 +93,7 @@ public sealed class DesktopShellTests : IDisposable
     {
         var opener = missingOpener is null ? WriteOpener() : _folder.Combine(missingOpener);
 
-        var opening = new DesktopShell(_log, opener).OpenAddress(address);
+        var opening = new DesktopShell(_log, _background, opener).OpenAddress(address);
 
         Assert.Equal(OpeningState.NotStarted, opening.State);
         Assert.Contains(reason, opening.Error);
@@ -102,7 +106,7 @@ public sealed class DesktopShellTests : IDisposable
     {
         var clipboard = new List<string>();
 
-        new DesktopShell(_log, null, withWindow ? clipboard.Add : null).SetClipboardText("first line\nsecond line");
+        new DesktopShell(_log, _background, null, withWindow ? clipboard.Add : null).SetClipboardText("first line\nsecond line");
 
         Assert.Equal(withWindow ? ["first line\nsecond line"] : [], clipboard);
         Assert.Equal(["Copied to the clipboard: first line second line"], _capture.Messages);
@@ -126,15 +130,5 @@ public sealed class DesktopShellTests : IDisposable
         }
 
         return path;
-    }
-
-    private static string WaitForFile(string path)
-    {
-        for (var i = 0; i < 100 && !File.Exists(path); i++)
-        {
-            Thread.Sleep(50);
-        }
-
-        return File.ReadAllText(path);
     }
 }
