@@ -59,6 +59,9 @@ public class UiPage : Component
 
     public bool WithBanner => withBanner;
 
+    /// <summary>True while the page plays its hide animation on the way to the page being shown over it.</summary>
+    internal bool IsGivingWay => isHiding;
+
     /// <summary>
     /// The page this one was last shown on top of, left visible under it (on top, or directly over the active page);
     /// null when showing it hid the page it went over, or it was never shown.

@@ -53,6 +53,50 @@ public sealed class HandOverNoticeTests
         Assert.Equal(under, UiPageController.ActiveNow?.SceneObject.Name);
     }
 
+    // The notice comes within the two seconds the opener is watched for, while the player is elsewhere: at the
+    // watch-ad question over the main menu, or on the manual install's way from the saving popup to its result.
+    [Theory]
+    [InlineData(false, "MainMenu")]
+    [InlineData(true, "SaveResultPopup")]
+    public void A_notice_that_comes_during_the_watch_ad_question_or_a_pages_way_out_ends_on_top_of_the_one_page_under_it(bool manualInstall, string under)
+    {
+        var opener = new HeldOpener();
+        using var app = new StartedApp(configure: b => b.Shell = opener);
+        app.ToMainMenu();
+        app.ToVersions(0, manual: false);
+        app.Click("SupportedVersionsPopup/okButton");
+        app.StepAfterBackgroundWork();
+        if (manualInstall)
+        {
+            app.Click($"{Description}/installModManuallyButton");
+            app.StepUntilShown("SupportedVersionsPopup");
+            app.StepFor(0.5);
+            app.Click("SupportedVersionsPopup/okButton");
+            for (var frames = 0; app.IsShown("SavingPopup"); frames++)
+            {
+                Assert.True(frames < 100, "the manual install did not report");
+                app.StepAfterBackgroundWork();
+            }
+
+            // The supported-versions popup slides out for the result popup.
+            Assert.Equal((true, false), (app.IsShown("SupportedVersionsPopup"), app.IsShown("SaveResultPopup")));
+        }
+        else
+        {
+            app.PressBack();
+            app.PressBack();
+            app.Click("MainMenu/toModDescriptions");
+            app.StepUntilShown("WatchAdPopup");
+        }
+
+        opener.EndLatest(null);
+        app.StepUntilShown("HandedToGamePopup");
+        app.StepFor(1);
+
+        Assert.Equal(new[] { under, "HandedToGamePopup" }.Order(), VisiblePages(app).Order());
+        Assert.Equal(under, app.Component<UiPage>("HandedToGamePopup").ShownOnTopOf?.SceneObject.Name);
+    }
+
     /// <summary>The visible pages, in the order they are drawn.</summary>
     private static string[] VisiblePages(StartedApp app) =>
         [.. app.Host.AllObjects().Where(o => o.ActiveInHierarchy && o.GetComponent<UiPage>() is not null).Select(o => o.Name)];
