@@ -54,6 +54,8 @@ public class SavingPopup : BasePopup
 
     protected override void EveryFrame()
     {
+        // The install runs on another thread, which asks the window for no frames: keep them coming while the bar is up.
+        Host.RequestFrame();
         var target = MinecraftPlugin.Existing is { } bridge ? Share(bridge.Progress) : 0f;
         if (target <= ShownProgress)
         {

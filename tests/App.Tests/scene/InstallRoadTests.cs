@@ -58,6 +58,22 @@ public sealed class InstallRoadTests
     }
 
     [Fact]
+    public void While_the_installer_writes_every_frame_asks_for_the_next_so_a_sleeping_window_keeps_moving_the_bar()
+    {
+        using var app = new StartedApp();
+        StartUnpackingALargePack(app);
+        var asked = 0;
+        app.Host.FrameRequested += () => asked++;
+
+        for (var frame = 0; frame < 5; frame++)
+        {
+            app.Step(1.0 / 60);
+        }
+
+        Assert.True(asked >= 5, $"5 frames asked for {asked} more");
+    }
+
+    [Fact]
     public void Cancel_while_the_installer_writes_ends_in_the_result_popup_and_leaves_no_pack_no_staging_and_no_working_copy()
     {
         using var app = new StartedApp();
