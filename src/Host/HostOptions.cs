@@ -23,7 +23,7 @@ public sealed class HostOptions
 
     public ISystemShell? Shell { get; init; }
 
-    /// <summary>The count of work off the main thread; given when a part made before the host (the shell) adds to it.</summary>
+    /// <summary>The count of work off the main thread; given when something made before the host (the shell) counts its work in it.</summary>
     public BackgroundWork? Background { get; init; }
 
     public ScreenModel? Screen { get; init; }

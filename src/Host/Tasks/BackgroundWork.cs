@@ -29,9 +29,6 @@ public sealed class BackgroundWork
     /// <summary>Runs <paramref name="work"/> on the thread pool; <paramref name="what"/> names it should it be waited for too long.</summary>
     public Task Run(string what, Action work) => Follow(what, Task.Run(work));
 
-    /// <inheritdoc cref="Run(string, Action)"/>
-    public Task<T> Run<T>(string what, Func<T> work) => Follow(what, Task.Run(work));
-
     /// <summary>Counts a task started elsewhere until it has ended, whatever its outcome; returns it.</summary>
     public T Follow<T>(string what, T task)
         where T : Task

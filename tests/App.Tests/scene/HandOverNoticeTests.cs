@@ -4,8 +4,8 @@ using MCPE_Varnoth;
 namespace App.Tests.Scene;
 
 /// <summary>
-/// The automatic route's notice comes once the opener is done with the pack, which may be after the player has gone
-/// back from the description page: wherever it comes, one press of the back key closes the notice alone.
+/// The automatic route's notice comes once the opener is done with the pack, which may be after the player has moved
+/// on: wherever it comes, it ends on top of the one page under it, and one press of the back key closes the notice alone.
 /// </summary>
 public sealed class HandOverNoticeTests
 {
