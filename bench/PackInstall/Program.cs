@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.IO.Compression;
 using DevicePlatform.Packs;
 using BenchSupport;
+using PackInstallBench;
 
 // Installing add-ons beside `unzip -q` and beside .NET's own extractor, into the same disk: in this process, and as
 // the published app's `install` command in a process of its own, for a 100 MB add-on of 2,000 files and for one
