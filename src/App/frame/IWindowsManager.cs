@@ -62,4 +62,9 @@ public interface IWindowsManager
     void ShowSettingsScreen();
 
     void HideSettingsScreen();
+
+    /// <summary>Shows the page of the player's own pack file <paramref name="file"/>; while it shows another file, the page takes this one instead.</summary>
+    void ShowOwnFileScreen(string file);
+
+    void HideOwnFileScreen();
 }

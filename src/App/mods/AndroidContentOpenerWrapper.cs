@@ -34,6 +34,12 @@ public static class AndroidContentOpenerWrapper
     private static string Ask(string method) =>
         AJC.CallStatic(method) as string ?? throw new InvalidCastException($"ContentOpener.{method} did not return a text");
 
+    /// <summary>
+    /// Whether opening <paramref name="filePath"/> would start this app again instead of the game, because the system
+    /// names this app the handler of its type.
+    /// </summary>
+    public static bool OpensWithThisApp(string filePath) => AJC.CallStatic(ContentOpener.OpensWithThisAppCall, Context, filePath) is true;
+
     /// <summary>Opens the file at <paramref name="filePath"/>; an empty path or a missing file is only logged.</summary>
     public static void OpenContent(string filePath)
     {

@@ -4,6 +4,9 @@ public enum HandOverProblem
     /// <summary>The working copy could not be made.</summary>
     WorkingCopy,
 
+    /// <summary>The system would open the working copy with this app itself: no game is set to open pack files.</summary>
+    OpenerIsThisApp,
+
     /// <summary>No program could be started to open the working copy.</summary>
     OpenerNotStarted,
 

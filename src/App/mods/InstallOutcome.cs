@@ -9,6 +9,9 @@ using DevicePlatform.Packs;
 public sealed record InstallOutcome(
     bool Succeeded, string Message, InstallFailureReason? Reason, IReadOnlyList<string> InstalledFolders, IReadOnlyList<string> GamesFolderPlaces)
 {
+    /// <summary>Set when it was the install of the player's own file rather than of a packaged mod.</summary>
+    public bool OfOwnFile { get; init; }
+
     public static InstallOutcome Installed(IReadOnlyList<string> folders) => new(true, "", null, folders, []);
 
     public static InstallOutcome Failed(string message, InstallFailureReason? reason, IReadOnlyList<string>? gamesFolderPlaces = null) =>

@@ -9,19 +9,25 @@ public static class InstallOutcomeText
     /// <summary>Where a success put the packs, or why a failure happened and what the user can do.</summary>
     public static string Describe(InstallOutcome outcome) => outcome.Succeeded
         ? Phrase("result_installed_into", string.Join("\n", outcome.InstalledFolders.Select(Place)))
-        : Reason(outcome.Reason, outcome.GamesFolderPlaces);
+        : Reason(ReasonPhrase(outcome.Reason, outcome.OfOwnFile), outcome.GamesFolderPlaces);
 
     /// <summary>Why the automatic route could not hand a pack to the game.</summary>
     public static string Describe(HandOverFailure failure) => failure.Problem switch
     {
+        HandOverProblem.OpenerIsThisApp => Phrase("hand_over_this_app"),
         HandOverProblem.OpenerNotStarted => Phrase("hand_over_not_started", failure.Detail),
         HandOverProblem.OpenerFailed => Phrase("hand_over_error", failure.Detail),
-        _ => Reason(failure.Reason, []),
+        _ => Reason(ReasonPhrase(failure.Reason), []),
     };
 
-    /// <summary>The phrase that explains a failure of this category.</summary>
-    public static string ReasonPhrase(InstallFailureReason? reason) => reason switch
+    /// <summary>
+    /// The phrase that explains a failure of this category; for the player's own file (<paramref name="ownFile"/>) a
+    /// damaged or foreign file is the file's fault, not the app's package's.
+    /// </summary>
+    public static string ReasonPhrase(InstallFailureReason? reason, bool ownFile = false) => reason switch
     {
+        InstallFailureReason.ArchiveDamaged when ownFile => "own_reason_archive_damaged",
+        InstallFailureReason.NotAPack when ownFile => "own_reason_not_a_pack",
         InstallFailureReason.GamesFolderNotFound => "reason_games_folder_not_found",
         InstallFailureReason.NotWritable => "reason_not_writable",
         InstallFailureReason.DiskFull => "reason_disk_full",
@@ -50,8 +56,8 @@ public static class InstallOutcomeText
     private const int PlacesShown = 2;
 
     // The places looked in go one a line; where none is known, the phrase says so.
-    private static string Reason(InstallFailureReason? reason, IReadOnlyList<string> places) =>
-        Phrase(ReasonPhrase(reason), places.Count > 0 ? PlaceLines(places) : Phrase("reason_no_known_place"));
+    private static string Reason(string phrase, IReadOnlyList<string> places) =>
+        Phrase(phrase, places.Count > 0 ? PlaceLines(places) : Phrase("reason_no_known_place"));
 
     private static string PlaceLines(IReadOnlyList<string> places) => places.Count <= PlacesShown
         ? string.Join("\n", places)

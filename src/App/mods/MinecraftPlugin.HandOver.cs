@@ -48,6 +48,15 @@ public partial class MinecraftPlugin
             yield break;
         }
 
+        // After register the system may open pack files with this app: handing the copy over would start it again.
+        // Asked on the main thread, once per hand-over, so that the route takes as many frames wherever it runs.
+        if (AndroidContentOpenerWrapper.OpensWithThisApp(addonsPath + job.ModName))
+        {
+            Host.Log.Warning($"MinecraftPlugin: {job.ModName} is not opened: the system would open pack files with this app, not with the game");
+            EndHandOver(job, new HandOverFailure(job.ModName, HandOverProblem.OpenerIsThisApp, null, ""));
+            yield break;
+        }
+
         if (OpenWorkingCopy(job.ModName) is { } refused)
         {
             EndHandOver(job, refused);

@@ -98,24 +98,32 @@ public partial class MinecraftPlugin
         }
 
         job.IsHandedToPlugin = true;
-        if (HandToPlugin(job.ModName, saveFileName) is { } refused)
+        if (HandToPlugin(job, saveFileName) is { } refused)
         {
             Finish(refused);
         }
     }
 
-    /// <summary>Null once the plugin has the install; otherwise why it could not take it.</summary>
-    private InstallOutcome? HandToPlugin(string modName, string saveFileName)
+    /// <summary>Null once the plugin has the install (the player's own file, or the job's working copy); otherwise why it could not take it.</summary>
+    private InstallOutcome? HandToPlugin(WorkingCopyJob job, string saveFileName)
     {
         try
         {
-            CallAddModNative(modName, saveFileName);
+            if (job.OwnFile is { } file)
+            {
+                ApplyModAt(file, saveFileName);
+            }
+            else
+            {
+                CallAddModNative(job.ModName, saveFileName);
+            }
+
             return null;
         }
         catch (Exception e)
         {
-            Host.Log.Error($"MinecraftPlugin: the installer plugin did not take {modName}: {e}");
-            return InstallOutcome.Failed($"{modName}: the installer could not be started: {e.Message}", null);
+            Host.Log.Error($"MinecraftPlugin: the installer plugin did not take {job.ModName}: {e}");
+            return InstallOutcome.Failed($"{job.ModName}: the installer could not be started: {e.Message}", null);
         }
     }
 
@@ -129,14 +137,15 @@ public partial class MinecraftPlugin
     /// <summary>One report per install: the outcome recorded, the manual install's working copy deleted, then the app's handler.</summary>
     private void Finish(InstallOutcome outcome)
     {
-        LastOutcome = outcome;
+        LastOutcome = manualInstall is { OwnFile: not null } ? outcome with { OfOwnFile = true } : outcome;
         if (manualInstall is { } job)
         {
             manualInstall = null;
             job.Dispose();
 
-            // A copy that failed left none behind; one that was made served its install and is done with.
-            if (job.IsHandedToPlugin)
+            // A copy that failed left none behind; one that was made served its install and is done with. The
+            // player's own file is theirs: it stays.
+            if (job.IsHandedToPlugin && job.OwnFile is null)
             {
                 DeleteWorkingCopy(job.ModName);
             }

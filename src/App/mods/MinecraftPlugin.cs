@@ -77,7 +77,7 @@ public partial class MinecraftPlugin : Component
         minecraftPlugin?.CallStatic(PluginMinecraft.EndInstallsCall);
 
         // Whatever step the manual install was at, its copy goes after it, as after its report.
-        if (manualInstall is { } job)
+        if (manualInstall is { OwnFile: null } job)
         {
             DeleteWorkingCopy(job.ModName);
         }
@@ -90,8 +90,10 @@ public partial class MinecraftPlugin : Component
 
     private DeviceObject Plugin => minecraftPlugin ?? throw new InvalidOperationException("The installer plugin was not set up when the bridge was made.");
 
-    private void CallAddModNative(string modName, string saveFileName) =>
-        Plugin.CallStatic("ApplyMod", addonsPath + modName, saveFileName, ApplicationIdentity.ApplicationId + ".provider");
+    private void CallAddModNative(string modName, string saveFileName) => ApplyModAt(addonsPath + modName, saveFileName);
+
+    private void ApplyModAt(string path, string saveFileName) =>
+        Plugin.CallStatic("ApplyMod", path, saveFileName, ApplicationIdentity.ApplicationId + ".provider");
 
     private void CheckDirectory() => Directory.CreateDirectory(addonsPath);
 }

@@ -61,12 +61,19 @@ public partial class SaveResultPopup : BasePopup
         SetButtonStates(status == SaveStatus.Successful);
     }
 
-    /// <summary>The click sound, the result popup hidden, then one more history entry removed, back to the supported-versions popup.</summary>
+    /// <summary>
+    /// The click sound, the result popup hidden, then one more history entry removed, back to the supported-versions
+    /// popup. Back on the page of the player's own file no entry is removed: that page stays the active one, for its
+    /// next install and for the next file handed to the app.
+    /// </summary>
     public override void OnCloseEvent()
     {
         base.OnCloseEvent();
         windowsManager?.HideSaveResultPopup();
-        windowsManager?.HidePrevious();
+        if (UiPageController.ActiveNow?.GetComponent<OwnFileScreen>() is null)
+        {
+            windowsManager?.HidePrevious();
+        }
     }
 
     // Only OK and the failure's own buttons act on this popup: a close button set in the scene is left unwired.

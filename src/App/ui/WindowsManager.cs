@@ -47,6 +47,9 @@ public class WindowsManager : Component, IWindowsManager
     /// <summary>The settings page with the game's folders.</summary>
     public UiPage? settingsScreen;
 
+    /// <summary>The page of a pack file of the player's own.</summary>
+    public UiPage? ownFileScreen;
+
     private ScrollView? policyScrollRect;
 
     private PrivacyPolicyScreen? policyPopupScript;
@@ -66,6 +69,8 @@ public class WindowsManager : Component, IWindowsManager
     private IUiPageController? pageController;
 
     private SupportedVersionsPopup? supportedVersionsPopupScript;
+
+    private OwnFileScreen? ownFileScreenScript;
 
     // Not stored anywhere: every start of the app is a first run until the policy is first closed.
     private bool isFirstRun = true;
@@ -218,6 +223,20 @@ public class WindowsManager : Component, IWindowsManager
     // A settings page is no content page: leaving it asks for no interstitial.
     public void HideSettingsScreen() => Required(settingsScreen).Back();
 
+    public void ShowOwnFileScreen(string file)
+    {
+        // The file first: the page reads it as it appears, and at once when it is on the screen already.
+        var page = Required(ownFileScreen);
+        ownFileScreenScript?.SetFile(file);
+        if (!page.SceneObject.ActiveInHierarchy)
+        {
+            page.ShowThis();
+        }
+    }
+
+    // The player's own file is no content page of the app's: leaving it asks for no interstitial.
+    public void HideOwnFileScreen() => Required(ownFileScreen).Back();
+
     /// <summary>Finds the popup components it drives; every page is active while the scene loads.</summary>
     protected override void OnCreation()
     {
@@ -230,6 +249,7 @@ public class WindowsManager : Component, IWindowsManager
         saveResultPopup = savingResult?.GetComponent<SaveResultPopup>();
         handOverFailedPopupScript = handOverFailedPopup?.GetComponent<HandOverFailedPopup>();
         supportedVersionsPopupScript = supportedVersionsPopup?.GetComponent<SupportedVersionsPopup>();
+        ownFileScreenScript = ownFileScreen?.GetComponent<OwnFileScreen>();
     }
 
     /// <summary>Records the main menu as the first active page, without showing it or touching the banner.</summary>

@@ -93,6 +93,11 @@ internal sealed class AutomationRunner
                 host.Input.SetTouchCount((int)command.Number);
                 frames.RunFrame(IFrameDriver.NoSleep);
                 break;
+            case ScriptVerb.Drop:
+                // The way the window hands on a file dropped onto it.
+                host.Input.DropFile(Path.GetFullPath(command.Text));
+                frames.RunFrame(IFrameDriver.NoSleep);
+                break;
             case ScriptVerb.Expect:
                 var found = Existing(command.Path);
                 if (found.ActiveInHierarchy != command.Visible)

@@ -129,6 +129,12 @@ internal static class AppLauncher
             return 1;
         }
 
+        // A file the app was started on arrives as a drop in the first frame, the way a file dropped onto the window does.
+        if (options.File is { } file)
+        {
+            host.Input.DropFile(file);
+        }
+
         var exitCode = 0;
         if (script is not null)
         {

@@ -44,6 +44,9 @@ internal sealed record LaunchOptions
     /// <summary>The first scene: the app's own, or the small built-in demo scene that window checks load.</summary>
     public string Scene { get; init; } = SceneNames.App;
 
+    /// <summary>A pack file to open on its own page, full path, as a file association starts the app; null for none.</summary>
+    public string? File { get; init; }
+
     /// <summary>Also lists the packs that exist only for checks (the hidden <c>--test-packs</c> option).</summary>
     public bool TestPacks { get; init; }
 }

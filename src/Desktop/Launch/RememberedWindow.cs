@@ -12,8 +12,6 @@ internal static class RememberedWindow
 {
     private const string FileName = "window.json";
 
-    private static readonly JsonSerializerOptions s_json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true };
-
     /// <summary>The placement kept in <paramref name="dataFolder"/>; null when there is none or it cannot be read.</summary>
     public static WindowPlacement? Load(string dataFolder, HostLog log)
     {
@@ -25,7 +23,7 @@ internal static class RememberedWindow
 
         try
         {
-            return JsonSerializer.Deserialize<WindowPlacement?>(File.ReadAllText(path), s_json) is { Width: > 0, Height: > 0 } placement
+            return JsonSerializer.Deserialize(File.ReadAllText(path), RememberedWindowJson.Default.NullableWindowPlacement) is { Width: > 0, Height: > 0 } placement
                 ? placement
                 : throw new JsonException("the window has no size");
         }
@@ -44,7 +42,7 @@ internal static class RememberedWindow
         try
         {
             Directory.CreateDirectory(dataFolder);
-            File.WriteAllText(partial, JsonSerializer.Serialize(placement, s_json));
+            File.WriteAllText(partial, JsonSerializer.Serialize(placement, RememberedWindowJson.Default.WindowPlacement));
             File.Move(partial, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -60,6 +60,11 @@ internal static class RootCommandLine
         scene.AcceptOnlyFromAmong(SceneNames.App, SceneNames.Demo);
         var logLevel = new Option<string>("--log-level") { Description = "The least level of the log's lines: debug adds the app's step traces", DefaultValueFactory = _ => "info" };
         logLevel.AcceptOnlyFromAmong([.. s_logLevels.Keys]);
+        var file = new Argument<string?>("FILE")
+        {
+            Description = "A pack file (.mcpack, .mcaddon, .mcworld, .mctemplate or .zip) to open on its own page, as opening it from the file manager does",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
         var testPacks = new Option<bool>("--test-packs") { Hidden = true, Description = "Also list the packs that exist for checks, such as the broken one" };
 
         var install = InstallCommand.Create();
@@ -67,6 +72,7 @@ internal static class RootCommandLine
         var root = new RootCommand("Installs add-on packs into the game, in a native window")
         {
             dataDir, gamesDir, headless, ads, adsSeed, lang, opener, folderChooser, windowSize, script, monkey, logLevel, scene, testPacks,
+            file,
             install,
             inspect,
             RootsCommand.Create(),
@@ -94,6 +100,9 @@ internal static class RootCommandLine
                 Monkey = result.GetValue(monkey),
                 Scene = result.GetValue(scene)!,
                 TestPacks = result.GetValue(testPacks),
+
+                // Relative to where the app was started from, which a file manager or a terminal chose.
+                File = result.GetValue(file) is { } given ? Path.GetFullPath(given) : null,
             },
             result.InvocationConfiguration.Output,
             result.InvocationConfiguration.Error));

@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Desktop.Registration;
 using GameHost.Logging;
 using GameHost.Shell;
 using GameHost.Tasks;
@@ -14,10 +15,11 @@ namespace Desktop.Shell;
 /// <param name="background">The host's count of work off the main thread, where each opener is followed.</param>
 /// <param name="clipboard">Puts text on the system's clipboard; null without a window.</param>
 /// <param name="startProcess">Starts the opener; tests see what would have been started through it.</param>
-internal sealed class DesktopShell(HostLog log, BackgroundWork background, string? opener, Action<string>? clipboard, Func<ProcessStartInfo, Process?> startProcess) : ISystemShell
+/// <param name="defaultHandler">Tells whether the system's handler of a file is this app.</param>
+internal sealed class DesktopShell(HostLog log, BackgroundWork background, string? opener, Action<string>? clipboard, Func<ProcessStartInfo, Process?> startProcess, IDefaultHandler defaultHandler) : ISystemShell
 {
     public DesktopShell(HostLog log, BackgroundWork background, string? opener, Action<string>? clipboard = null)
-        : this(log, background, opener, clipboard, Process.Start)
+        : this(log, background, opener, clipboard, Process.Start, DefaultHandlers.ForThisSystem())
     {
     }
 
@@ -53,6 +55,9 @@ internal sealed class DesktopShell(HostLog log, BackgroundWork background, strin
         background.Follow($"the opener of {address}", FollowAsync(process, opening, start.FileName, address));
         return opening;
     }
+
+    // A named opener is what opens the file, whatever the system's association says.
+    public bool OpensWithThisApp(string file) => opener is null && defaultHandler.IsThisApp(file);
 
     public void SetClipboardText(string text)
     {

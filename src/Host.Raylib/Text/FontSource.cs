@@ -2,8 +2,8 @@ namespace GameHost.Raylib.Text;
 
 /// <summary>
 /// What the window's typeface is made from: the system font's file, its glyphs' advances and its vertical metrics.
-/// Gathering it takes a process start and a few milliseconds of rasterising, so it runs while the window opens; the
-/// glyphs themselves are made later, at the sizes text is drawn at.
+/// Gathering it takes fontconfig's search and a few milliseconds of rasterising, so it runs while the window opens;
+/// the glyphs themselves are made later, at the sizes text is drawn at.
 /// </summary>
 internal sealed class FontSource(string? path, byte[]? file, GlyphAdvances? advances, FontVerticalMetrics? vertical)
 {

@@ -77,8 +77,8 @@ public sealed class RaylibWindow : IDisposable
         SetTraceLogLevel(TraceLogLevel.Warning);
         FrameAllocator.KeepFrameBuffers();
 
-        // Asking fontconfig takes a process start and measuring the glyphs a while; neither needs the graphics
-        // context, so both run while the window and its context come up.
+        // Asking fontconfig (which reads its configuration and font caches) and measuring the glyphs take a while;
+        // neither needs the graphics context, so both run while the window and its context come up.
         var font = Task.Run(() => FontSource.Gather(RaylibFont.Codepoints()));
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.LogicalWidth, options.LogicalHeight, options.Title);

@@ -9,6 +9,12 @@ public interface ISystemShell
     /// </summary>
     AddressOpening OpenAddress(string address);
 
+    /// <summary>
+    /// Whether handing <paramref name="file"/> to <see cref="OpenAddress"/> would start this very app, because the system
+    /// names it the default handler of the file's type; false when that cannot be told.
+    /// </summary>
+    bool OpensWithThisApp(string file);
+
     /// <summary>Puts <paramref name="text"/> on the system's clipboard.</summary>
     void SetClipboardText(string text);
 

@@ -21,6 +21,9 @@ public sealed class LoggingShell(HostLog log) : ISystemShell
         return AddressOpening.Finished();
     }
 
+    // It opens nothing, so nothing it opens can be this app.
+    public bool OpensWithThisApp(string file) => false;
+
     public void SetClipboardText(string text) => ClipboardText = text;
 
     public void Quit() => QuitAsked = true;

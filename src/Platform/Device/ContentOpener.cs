@@ -14,6 +14,9 @@ public sealed class ContentOpener : IDeviceClass
     /// <summary>→ text: why the last opening did not open, in the system's words; empty while it has not failed.</summary>
     public const string OpenErrorCall = "GetOpenError";
 
+    /// <summary>activity, text → bool: whether the system would open the file with this app itself rather than the game.</summary>
+    public const string OpensWithThisAppCall = "OpensWithThisApp";
+
     private AddressOpening? _last;
 
     public string Name => "ContentOpener";
@@ -27,6 +30,9 @@ public sealed class ContentOpener : IDeviceClass
                 call.Expect(2);
                 _last = OpenContent(call.Arg<DeviceActivity>(0), call.Arg<string>(1));
                 return null;
+            case OpensWithThisAppCall:
+                call.Expect(2);
+                return call.Arg<DeviceActivity>(0).Host.Shell.OpensWithThisApp(call.Arg<string>(1));
             case OpenStateCall:
                 call.Expect(0);
                 return Last(method).State.ToString();

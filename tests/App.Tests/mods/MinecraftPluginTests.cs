@@ -110,6 +110,47 @@ public sealed class MinecraftPluginTests : IDisposable
     }
 
     [Fact]
+    public void The_player_s_own_file_goes_to_ApplyMod_where_it_is_without_a_working_copy_and_stays_after_the_report()
+    {
+        var own = _test.DataFolder + "/../Downloads/My Stone.mcpack";
+        Directory.CreateDirectory(Path.GetDirectoryName(own)!);
+        File.WriteAllBytes(own, [1, 2, 3]);
+        Directory.CreateDirectory(_test.DataFolder + "/addons");
+        File.WriteAllBytes(WorkingCopy("My Stone.mcpack"), [9]);
+        var bridge = Bridge();
+
+        bridge.AddOwnFileManually(own);
+        StepUntil(() => _plugin.ArgsOf("ApplyMod").Any());
+
+        Assert.Equal([own, "", Provider], Assert.Single(_plugin.ArgsOf("ApplyMod")));
+        _plugin.LastFailureReason = nameof(InstallFailureReason.NotAPack);
+        _plugin.Callback!.Invoke("onError", "My Stone.mcpack: holds no manifest.json");
+        _test.Host.Step(0.1);
+
+        Assert.Equal(["error: My Stone.mcpack: holds no manifest.json"], _reports);
+        Assert.True(MinecraftPlugin.LastOutcome!.OfOwnFile);
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(own));
+
+        // A packaged mod's working copy of the same name is not the own file's: it stays too.
+        Assert.Equal([9], File.ReadAllBytes(WorkingCopy("My Stone.mcpack")));
+    }
+
+    [Fact]
+    public void A_system_that_would_open_the_working_copy_with_this_app_gets_nothing_opened_and_the_route_says_why()
+    {
+        Package("stone.mcpack", [1, 2, 3]);
+        var opener = new ScriptedContentOpener { OpensWithThisApp = true };
+        DeviceBridge.RegisterClass(opener);
+
+        Bridge().AddModFromApp("stone.mcpack");
+        StepUntil(() => _handOvers.Count > 0);
+
+        Assert.Equal(["failed: stone.mcpack OpenerIsThisApp "], _handOvers);
+        Assert.Empty(opener.Opened);
+        Assert.Empty(_plugin.ArgsOf("ApplyMod"));
+    }
+
+    [Fact]
     public void A_missing_packaged_file_on_the_automatic_route_is_logged_and_told_opens_nothing_and_keeps_the_old_copy()
     {
         Directory.CreateDirectory(_test.DataFolder + "/addons");

@@ -15,9 +15,13 @@ public sealed class ScriptedContentOpener : IDeviceClass
 
     public string Error { get; set; } = "";
 
+    /// <summary>What it answers when asked whether the system would open a file with this app itself.</summary>
+    public bool OpensWithThisApp { get; set; }
+
     public object? CallStatic(string method, params object?[] args) => method switch
     {
         "OpenContent" => Record((string)args[1]!),
+        ContentOpener.OpensWithThisAppCall => OpensWithThisApp,
         ContentOpener.OpenStateCall => State,
         ContentOpener.OpenErrorCall => Error,
         _ => throw new MissingMethodException(method),

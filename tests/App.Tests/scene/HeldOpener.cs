@@ -20,6 +20,8 @@ internal sealed class HeldOpener : ISystemShell
     /// <summary>The opener of the latest address ends: well when <paramref name="error"/> is null.</summary>
     public void EndLatest(string? error) => _openings[^1].End(error);
 
+    public bool OpensWithThisApp(string file) => false;
+
     public void SetClipboardText(string text)
     {
     }

@@ -28,6 +28,8 @@ public sealed class InstallTextTests
         ]);
         yield return InstallOutcome.Failed("", InstallFailureReason.GamesFolderNotFound, []);
         yield return InstallOutcome.Failed("", null);
+        yield return InstallOutcome.Failed("", InstallFailureReason.ArchiveDamaged) with { OfOwnFile = true };
+        yield return InstallOutcome.Failed("", InstallFailureReason.NotAPack) with { OfOwnFile = true };
     }
 
     private static IEnumerable<HandOverFailure> HandOverFailures() =>
@@ -35,6 +37,7 @@ public sealed class InstallTextTests
         new("crystal_ores.mcpack", HandOverProblem.OpenerNotStarted, null, "starting /usr/bin/xdg-open failed: No such file or directory"),
         new("crystal_ores.mcpack", HandOverProblem.OpenerFailed, null, "/usr/bin/xdg-open ended with exit code 4"),
         new("crystal_ores.mcpack", HandOverProblem.WorkingCopy, InstallFailureReason.DiskFull, "No space left on device"),
+        new("crystal_ores.mcpack", HandOverProblem.OpenerIsThisApp, null, ""),
     ];
 
     [Theory]
@@ -50,7 +53,8 @@ public sealed class InstallTextTests
             .. Enum.GetValues<InstallFailureReason>().Select(r => InstallOutcomeText.ReasonPhrase(r)),
             InstallOutcomeText.ReasonPhrase(null),
             .. Enum.GetValues<PackKind>().Select(InstallOutcomeText.KindPhrase),
-            "result_installed_into", "reason_no_known_place", "hand_over_not_started", "hand_over_error",
+            "result_installed_into", "reason_no_known_place", "hand_over_not_started", "hand_over_error", "hand_over_this_app",
+            InstallOutcomeText.ReasonPhrase(InstallFailureReason.ArchiveDamaged, ownFile: true), InstallOutcomeText.ReasonPhrase(InstallFailureReason.NotAPack, ownFile: true),
         ];
         Assert.All(phrases, p => Assert.False(string.IsNullOrEmpty(localization.Translate(p)?.Text), $"\"{p}\" has no {language} text"));
         Assert.Equal(phrases.Length, phrases.Distinct().Count());

@@ -11,7 +11,8 @@ public sealed class SceneNamingTests
     [
         "LoadingScreen", "ConsentScreen", "PrivacyPolicyScreen", "MainMenu", "HelpPopup", "DisclaimerPopup", "WatchAdPopup",
         "ModSelectionMenu", "DescriptionPopup[0]", "DescriptionPopup[5]", "SupportedVersionsPopup", "SavingPopup", "SaveResultPopup",
-        "InstallMinecraftPopup", "SettingsScreen",
+        "InstallMinecraftPopup", "SettingsScreen", "OwnFileScreen", "OwnFileScreen/installButton", "OwnFileScreen/closeButton",
+        "OwnFileScreen/content/contentLayout/reasonText", "OwnFileScreen/content/contentLayout/detailText", "OwnFileScreen/content/contentLayout/replacesText",
         "MainMenu/toModDescriptions", "MainMenu/settingsBtn", "SettingsScreen/closeButton", "SettingsScreen/otherFolderButton",
         "SettingsScreen/statusText", "folderItems[0]", "folderItems[0]/face/targetMark", "DescriptionPopup[2]/content/contentLayout/destinationText", "MainMenu/manualBtn", "MainMenu/soundBtn", "MainMenu/privacyBtn", "MainMenu/langButtons[0]",
         "MainMenu/langButtons[1]", "PrivacyPolicyScreen/okBtn", "PrivacyPolicyScreen/cancelBtn", "PrivacyPolicyScreen/closeButton",
@@ -51,7 +52,7 @@ public sealed class SceneNamingTests
                 : page.Name;
             Assert.Equal(expected, component);
         });
-        Assert.Equal(13 + app.Host.FindFirstActive<AppCore>()!.modDescriptions.Length, pages.Count);
+        Assert.Equal(14 + app.Host.FindFirstActive<AppCore>()!.modDescriptions.Length, pages.Count);
     }
 
     /// <summary>

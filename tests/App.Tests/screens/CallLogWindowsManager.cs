@@ -65,6 +65,10 @@ public sealed class CallLogWindowsManager : Component, IWindowsManager
 
     public void HideSettingsScreen() => Record("HideSettingsScreen");
 
+    public void ShowOwnFileScreen(string file) => Record($"ShowOwnFileScreen({file})");
+
+    public void HideOwnFileScreen() => Record("HideOwnFileScreen");
+
     public void ShowSupportedVersionsPopup(SupportedVersionsPopupModel popupModel)
     {
         Models.Add(popupModel);

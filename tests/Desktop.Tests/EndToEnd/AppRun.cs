@@ -31,7 +31,7 @@ internal sealed class AppRun : IDisposable
 
     public RecordingOpener Opener { get; }
 
-    /// <summary>The program runs get as their opener: the recording one unless a test names another.</summary>
+    /// <summary>The program runs get as their opener: the recording one unless a test names another; empty for the system's handler.</summary>
     public string OpenerProgram { get; set; } = "";
 
     /// <summary>
@@ -59,7 +59,8 @@ internal sealed class AppRun : IDisposable
         var logBefore = File.Exists(LogFile) ? File.ReadAllText(LogFile).Length : 0;
 
         string[] games = _home is null ? ["--games-dir", GamesFolder] : [];
-        string[] args = ["--ads", ads, "--data-dir", DataFolder, .. games, "--opener", OpenerProgram, .. options];
+        string[] opener = OpenerProgram.Length == 0 ? [] : ["--opener", OpenerProgram];
+        string[] args = ["--ads", ads, "--data-dir", DataFolder, .. games, .. opener, .. options];
         var run = InWindow ? ExecutableRun.InWindow(args, _home?.Environment) : ExecutableRun.Of(["--headless", .. args], _home?.Environment);
 
         var log = File.Exists(LogFile) ? File.ReadAllText(LogFile)[logBefore..] : "";

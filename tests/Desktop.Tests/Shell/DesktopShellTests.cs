@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Desktop.Registration;
 using Desktop.Shell;
 using GameHost.Logging;
 using GameHost.Shell;
@@ -48,12 +49,22 @@ public sealed class DesktopShellTests : IDisposable
         {
             started.Add(start);
             return null;
-        }).OpenAddress(address);
+        }, new NoDefaultHandler()).OpenAddress(address);
 
         Assert.Empty(started);
         var entry = Assert.Single(_capture.Entries);
         Assert.Equal(LogLevel.Error, entry.Level);
         Assert.Contains(reason, entry.Message);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_file_opens_with_this_app_only_when_no_opener_is_named_and_the_system_s_handler_is_this_app(bool openerNamed, bool thisApp)
+    {
+        var shell = new DesktopShell(_log, _background, openerNamed ? WriteOpener() : null, clipboard: null, _ => null, new ThisAppForEverything());
+
+        Assert.Equal(thisApp, shell.OpensWithThisApp("/home/steve/.local/share/mcpe-addons/addons/stone.mcpack"));
     }
 
     [Fact]
@@ -130,5 +141,10 @@ public sealed class DesktopShellTests : IDisposable
         }
 
         return path;
+    }
+
+    private sealed class ThisAppForEverything : IDefaultHandler
+    {
+        public bool IsThisApp(string file) => true;
     }
 }

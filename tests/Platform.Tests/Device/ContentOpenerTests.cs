@@ -1,4 +1,6 @@
 using DevicePlatform.Device;
+using DevicePlatform.GameFolders;
+using TestSupport;
 
 namespace Platform.Tests.Device;
 
@@ -48,6 +50,20 @@ public sealed class ContentOpenerTests
 
         var error = Assert.Throws<InvalidOperationException>(() => DeviceBridge.FindClass("ContentOpener").CallStatic(method));
         Assert.Contains("before ContentOpener.OpenContent", error.Message);
+    }
+
+    [Theory]
+    [InlineData("/home/steve/.local/share/mcpe-addons/addons/stone.mcpack", true)]
+    [InlineData("/home/steve/.local/share/mcpe-addons/addons/world.mcworld", false)]
+    public void Whether_a_file_would_open_with_this_app_is_the_shell_s_answer_and_opens_nothing(string file, bool thisApp)
+    {
+        var shell = new ThisAppShell(".mcpack");
+        using var test = new TestHost(options => options.Shell = shell);
+        var activity = new DeviceActivity(test.Host, new GamesTarget(GameFolderScan.None), new FolderPicker());
+        DeviceBridge.Start(activity);
+
+        Assert.Equal(thisApp, DeviceBridge.FindClass("ContentOpener").CallStatic(ContentOpener.OpensWithThisAppCall, activity, file));
+        Assert.Equal([file], shell.Asked);
     }
 
     [Fact]
