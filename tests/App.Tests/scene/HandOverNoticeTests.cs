@@ -24,13 +24,7 @@ public sealed class HandOverNoticeTests
     public void Back_closes_the_notice_alone_whether_it_came_over_the_description_page_or_over_the_catalogue_back_led_to(string? openerError, string notice, bool backFirst)
     {
         var opener = new HeldOpener();
-        using var app = new StartedApp(configure: b => b.Shell = opener);
-        app.ToMainMenu();
-        app.ToVersions(0, manual: false);
-        app.Click("SupportedVersionsPopup/okButton");
-
-        // The working copy is made and handed to the opener, which runs until the test ends it.
-        app.StepAfterBackgroundWork();
+        using var app = HandedOver(opener);
         Assert.Single(opener.Opened);
 
         var under = Description;
@@ -61,11 +55,7 @@ public sealed class HandOverNoticeTests
     public void A_notice_that_comes_during_the_watch_ad_question_or_a_pages_way_out_ends_on_top_of_the_one_page_under_it(bool manualInstall, string under)
     {
         var opener = new HeldOpener();
-        using var app = new StartedApp(configure: b => b.Shell = opener);
-        app.ToMainMenu();
-        app.ToVersions(0, manual: false);
-        app.Click("SupportedVersionsPopup/okButton");
-        app.StepAfterBackgroundWork();
+        using var app = HandedOver(opener);
         if (manualInstall)
         {
             app.Click($"{Description}/installModManuallyButton");
@@ -95,6 +85,17 @@ public sealed class HandOverNoticeTests
 
         Assert.Equal(new[] { under, "HandedToGamePopup" }.Order(), VisiblePages(app).Order());
         Assert.Equal(under, app.Component<UiPage>("HandedToGamePopup").ShownOnTopOf?.SceneObject.Name);
+    }
+
+    /// <summary>The app with mod 0's automatic install made into a working copy and handed to the opener, which runs until the test ends it.</summary>
+    private static StartedApp HandedOver(HeldOpener opener)
+    {
+        var app = new StartedApp(configure: b => b.Shell = opener);
+        app.ToMainMenu();
+        app.ToVersions(0, manual: false);
+        app.Click("SupportedVersionsPopup/okButton");
+        app.StepAfterBackgroundWork();
+        return app;
     }
 
     /// <summary>The visible pages, in the order they are drawn.</summary>
