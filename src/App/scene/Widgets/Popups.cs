@@ -10,6 +10,10 @@ namespace App.Scene.Widgets;
 /// the controls laid on the page itself (centred, so their positions do not depend on the window's size). Showing
 /// fades the backdrop in while the panel and its controls slide up from below; hiding plays it backwards.
 /// </summary>
+/// <remarks>
+/// The motion is handed to the popup component as <see cref="BasePopup.animationElements"/>, which
+/// <see cref="BasePopup.Show"/> and <see cref="BasePopup.Hide"/> play.
+/// </remarks>
 public static class Popups
 {
     /// <summary>
