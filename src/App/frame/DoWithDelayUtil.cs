@@ -2,7 +2,9 @@ using GameHost;
 using GameHost.Scene;
 using GameHost.Tasks;
 
-/// <summary>Deferred calls that outlive their caller: they run on a shared worker object made on first use.</summary>
+/// <summary>
+/// Deferred calls that outlive their caller: <see cref="FrameTask"/>s of a shared worker object made on first use.
+/// </summary>
 public static class DoWithDelayUtil
 {
     private static readonly string doWithDelayGo;

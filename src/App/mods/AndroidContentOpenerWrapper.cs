@@ -20,13 +20,13 @@ public static class AndroidContentOpenerWrapper
 
     /// <summary>How the last <see cref="OpenContent"/> is going: not started when it stopped before the opener.</summary>
     public static OpeningState LastOpenState =>
-        refusal is not null ? OpeningState.NotStarted : Enum.Parse<OpeningState>(Ask(ContentOpener.OpenStateCall));
+        refusal is not null ? OpeningState.NotStarted : Enum.Parse<OpeningState>(Ask(ContentOpenerCalls.GetOpenState));
 
     /// <summary>Why the last <see cref="OpenContent"/> did not open the file; empty while it has not failed.</summary>
-    public static string LastOpenError => refusal ?? Ask(ContentOpener.OpenErrorCall);
+    public static string LastOpenError => refusal ?? Ask(ContentOpenerCalls.GetOpenError);
 
     /// <summary>The opener's device class, found on first use and kept for the process.</summary>
-    private static IDeviceClass AJC => m_ajc ??= DeviceBridge.FindClass("ContentOpener");
+    private static IDeviceClass AJC => m_ajc ??= DeviceBridge.FindClass(ContentOpenerCalls.ClassName);
 
     /// <summary>The current activity, fetched on first use and kept for the process.</summary>
     private static DeviceActivity Context => m_context ??= DeviceBridge.CurrentActivity;
@@ -38,7 +38,7 @@ public static class AndroidContentOpenerWrapper
     /// Whether opening <paramref name="filePath"/> would start this app again instead of the game, because the system
     /// names this app the handler of its type.
     /// </summary>
-    public static bool OpensWithThisApp(string filePath) => AJC.CallStatic(ContentOpener.OpensWithThisAppCall, Context, filePath) is true;
+    public static bool OpensWithThisApp(string filePath) => AJC.CallStatic(ContentOpenerCalls.OpensWithThisApp, Context, filePath) is true;
 
     /// <summary>Opens the file at <paramref name="filePath"/>; an empty path or a missing file is only logged.</summary>
     public static void OpenContent(string filePath)
@@ -51,6 +51,6 @@ public static class AndroidContentOpenerWrapper
         }
 
         refusal = null;
-        AJC.CallStatic("OpenContent", Context, filePath);
+        AJC.CallStatic(ContentOpenerCalls.OpenContent, Context, filePath);
     }
 }

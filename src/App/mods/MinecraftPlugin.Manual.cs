@@ -23,7 +23,7 @@ public partial class MinecraftPlugin
                 return default;
             }
 
-            var progress = Plugin.CallStatic<long[]>(PluginMinecraft.InstallProgressCall);
+            var progress = Plugin.CallStatic<long[]>(PluginMinecraftCalls.GetInstallProgress);
             return new InstallProgress(progress[0], progress[1]);
         }
     }
@@ -36,10 +36,10 @@ public partial class MinecraftPlugin
     {
         var proxy = new McPluginCallback
         {
-            OnOperationSuccess = () => Finish(InstallOutcome.Installed(Plugin.CallStatic<string[]>(PluginMinecraft.LastInstalledFoldersCall))),
+            OnOperationSuccess = () => Finish(InstallOutcome.Installed(Plugin.CallStatic<string[]>(PluginMinecraftCalls.GetLastInstalledFolders))),
             OnOperationError = message => Finish(PluginFailure(message)),
         };
-        Plugin.CallStatic("SetCallbacks", proxy);
+        Plugin.CallStatic(PluginMinecraftCalls.SetCallbacks, proxy);
         successHandler = OnSuccess;
         errorHandler = OnError;
     }
@@ -65,7 +65,7 @@ public partial class MinecraftPlugin
 
         if (job.IsHandedToPlugin)
         {
-            Plugin.CallStatic(PluginMinecraft.CancelInstallCall);
+            Plugin.CallStatic(PluginMinecraftCalls.CancelInstall);
         }
         else
         {
@@ -129,8 +129,8 @@ public partial class MinecraftPlugin
 
     private InstallOutcome PluginFailure(string message)
     {
-        var reason = Enum.TryParse<InstallFailureReason>(Plugin.CallStatic<string>(PluginMinecraft.LastFailureReasonCall), out var parsed) ? parsed : (InstallFailureReason?)null;
-        var places = reason == InstallFailureReason.GamesFolderNotFound ? Plugin.CallStatic<string[]>(PluginMinecraft.GamesFolderPlacesCall) : [];
+        var reason = Enum.TryParse<InstallFailureReason>(Plugin.CallStatic<string>(PluginMinecraftCalls.GetLastFailureReason), out var parsed) ? parsed : (InstallFailureReason?)null;
+        var places = reason == InstallFailureReason.GamesFolderNotFound ? Plugin.CallStatic<string[]>(PluginMinecraftCalls.GetGamesFolderPlaces) : [];
         return InstallOutcome.Failed(message, reason, places);
     }
 

@@ -9,7 +9,6 @@ using GameHost.Scene;
 /// </summary>
 public partial class MinecraftPlugin : Component
 {
-    private const string PluginClassName = "PluginMinecraft";
     internal const string AddonsFolder = "/addons/";
 
     // How long the end of the app waits for working copies being written to be cleaned up.
@@ -54,18 +53,18 @@ public partial class MinecraftPlugin : Component
     /// <summary>The bridge in use, without making one; null before the first or once it is gone.</summary>
     public static MinecraftPlugin? Existing => instance is { IsAlive: true } ? instance : null;
 
-    public bool CheckAppInstalled(string packageName) => Plugin.CallStatic<bool>("IsAppInstalled", packageName);
+    public bool CheckAppInstalled(string packageName) => Plugin.CallStatic<bool>(PluginMinecraftCalls.IsAppInstalled, packageName);
 
-    public bool CheckMcpeInstalled() => Plugin.CallStatic<bool>("IsMcpeInstalled");
+    public bool CheckMcpeInstalled() => Plugin.CallStatic<bool>(PluginMinecraftCalls.IsMcpeInstalled);
 
-    public void OpenApp(string packageName) => Plugin.CallStatic("OpenAppByName", packageName);
+    public void OpenApp(string packageName) => Plugin.CallStatic(PluginMinecraftCalls.OpenAppByName, packageName);
 
     protected override void OnCreation()
     {
         addonsPath = Host.Folders.PersistentDataFolder + AddonsFolder;
         var activity = DeviceBridge.CurrentActivity;
-        minecraftPlugin = DeviceBridge.NewObject(PluginClassName);
-        minecraftPlugin.CallStatic("Init", activity);
+        minecraftPlugin = DeviceBridge.NewObject(PluginMinecraftCalls.ClassName);
+        minecraftPlugin.CallStatic(PluginMinecraftCalls.Init, activity);
     }
 
     /// <summary>The app is ending (or the scene goes): what is under way is cancelled and cleaned up before the bridge goes.</summary>
@@ -74,7 +73,7 @@ public partial class MinecraftPlugin : Component
         isDestroying = true;
         handOver?.Cancel();
         manualInstall?.Cancel();
-        minecraftPlugin?.CallStatic(PluginMinecraft.EndInstallsCall);
+        minecraftPlugin?.CallStatic(PluginMinecraftCalls.EndInstalls);
 
         // Whatever step the manual install was at, its copy goes after it, as after its report.
         if (manualInstall is { OwnFile: null } job)
@@ -93,7 +92,7 @@ public partial class MinecraftPlugin : Component
     private void CallAddModNative(string modName, string saveFileName) => ApplyModAt(addonsPath + modName, saveFileName);
 
     private void ApplyModAt(string path, string saveFileName) =>
-        Plugin.CallStatic("ApplyMod", path, saveFileName, ApplicationIdentity.ApplicationId + ".provider");
+        Plugin.CallStatic(PluginMinecraftCalls.ApplyMod, path, saveFileName, ApplicationIdentity.ApplicationId + ".provider");
 
     private void CheckDirectory() => Directory.CreateDirectory(addonsPath);
 }

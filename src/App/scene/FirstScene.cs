@@ -36,7 +36,7 @@ public static class FirstScene
 
     private static void Build(Host host, IReadOnlyList<CatalogueEntry> mods, IReadOnlyList<Sprite> pictures)
     {
-        var services = ServicesPart.Build(host, mods);
+        var services = ServicesObject.Build(host, mods);
 
         var canvas = new SceneObject(CanvasName);
         canvas.AddComponent<RectTransform>();

@@ -12,6 +12,11 @@ namespace MCPE_Varnoth;
 /// <see cref="animationElements"/>. The popup's buttons count as blocked from each show or hide until an animated
 /// sequence has ended.
 /// </summary>
+/// <remarks>
+/// The elements and their values (durations, start and end values) are set where the scene is built: for the app's
+/// popups in <see cref="App.Scene.Widgets.Popups"/>, with the times and distances of <see cref="App.Scene.Theme.Metrics"/>.
+/// Each element becomes one tween through <see cref="ITweenController"/>.
+/// </remarks>
 public class BasePopup : Component, IPopup
 {
     /// <summary>The close button, if the popup has one.</summary>

@@ -33,10 +33,10 @@ public sealed class Canvas : Component
         }
     }
 
-    internal Rect LogicalArea => new CanvasFrame(this).LogicalArea;
+    internal Rect LogicalArea => new CanvasMapping(this).LogicalArea;
 
     /// <summary>A rectangle in logical units (y up, lower-left corner) as screen pixels (y down, upper-left corner).</summary>
-    public Rect CanvasToScreen(Rect area) => new CanvasFrame(this).ToScreen(area);
+    public Rect CanvasToScreen(Rect area) => new CanvasMapping(this).ToScreen(area);
 
     /// <summary>A screen point as logical units. A camera matters only for a canvas seen through one; null means its own.</summary>
     public Vector2 ScreenToCanvas(Vector2 screenPoint, UiCamera? camera = null)

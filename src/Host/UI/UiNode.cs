@@ -12,7 +12,8 @@ internal struct UiNode
 
     public Canvas Canvas;
 
-    public CanvasFrame Frame;
+    /// <summary>How the canvas's units map to the screen's pixels in this pass.</summary>
+    public CanvasMapping Mapping;
 
     /// <summary>The rectangle in canvas units (y up).</summary>
     public Rect Area;

@@ -140,7 +140,7 @@ internal sealed class UiTreeCache
     // under its object is visible: the open parents below depth `clipsShown` have had theirs drawn.
     private void Walk(int root, Canvas canvas, UiNodeList? nodes, DrawList? list, IFontMetrics? metrics)
     {
-        var frame = new CanvasFrame(canvas);
+        var mapping = new CanvasMapping(canvas);
         var depth = 0;
         var clipsShown = 0;
         var drawn = default(UiNode);
@@ -156,7 +156,7 @@ internal sealed class UiTreeCache
             Inherited passed;
             if (depth == 0)
             {
-                passed = new Inherited { Area = frame.LogicalArea, Alpha = 1f, BlocksInput = true, Interactable = true };
+                passed = new Inherited { Area = mapping.LogicalArea, Alpha = 1f, BlocksInput = true, Interactable = true };
             }
             else
             {
@@ -202,9 +202,9 @@ internal sealed class UiTreeCache
                 }
             }
 
-            node.Frame = frame;
+            node.Mapping = mapping;
             node.Area = passed.Area;
-            node.Screen = frame.ToScreen(in passed.Area);
+            node.Screen = mapping.ToScreen(in passed.Area);
             node.Alpha = passed.Alpha;
             node.BlocksInput = passed.BlocksInput;
             node.Interactable = passed.Interactable;

@@ -4,39 +4,31 @@ namespace DevicePlatform.Device;
 
 /// <summary>
 /// Opens a file with the program the system picks for its kind (the game, for pack files), through the host's
-/// shell. Nothing is reported back; the app may ask how the last opening is going.
+/// shell. Nothing is reported back; the app may ask how the last opening is going. The app reaches it by the names
+/// of <see cref="ContentOpenerCalls"/>.
 /// </summary>
 public sealed class ContentOpener : IDeviceClass
 {
-    /// <summary>→ text: the <see cref="OpeningState"/> name of the last opening.</summary>
-    public const string OpenStateCall = "GetOpenState";
-
-    /// <summary>→ text: why the last opening did not open, in the system's words; empty while it has not failed.</summary>
-    public const string OpenErrorCall = "GetOpenError";
-
-    /// <summary>activity, text → bool: whether the system would open the file with this app itself rather than the game.</summary>
-    public const string OpensWithThisAppCall = "OpensWithThisApp";
-
     private AddressOpening? _last;
 
-    public string Name => "ContentOpener";
+    public string Name => ContentOpenerCalls.ClassName;
 
     public object? CallStatic(string method, params object?[] args)
     {
         var call = new DeviceCall(Name, method, args);
         switch (method)
         {
-            case "OpenContent":
+            case ContentOpenerCalls.OpenContent:
                 call.Expect(2);
                 _last = OpenContent(call.Arg<DeviceActivity>(0), call.Arg<string>(1));
                 return null;
-            case OpensWithThisAppCall:
+            case ContentOpenerCalls.OpensWithThisApp:
                 call.Expect(2);
                 return call.Arg<DeviceActivity>(0).Host.Shell.OpensWithThisApp(call.Arg<string>(1));
-            case OpenStateCall:
+            case ContentOpenerCalls.GetOpenState:
                 call.Expect(0);
                 return Last(method).State.ToString();
-            case OpenErrorCall:
+            case ContentOpenerCalls.GetOpenError:
                 call.Expect(0);
                 return Last(method).Error;
             default:

@@ -3,44 +3,15 @@ using DevicePlatform.Packs;
 namespace DevicePlatform.Device;
 
 /// <summary>
-/// The installer plugin: <c>ApplyMod</c> installs a pack file into the games folder on a background thread and
-/// reports the outcome exactly once, on the host's main thread, to the callback proxy given last. Beside the fixed
-/// calls the app may ask how the running install is coming along, cancel it, and, after a report, ask what it was about.
+/// The installer plugin: <see cref="PluginMinecraftCalls.ApplyMod"/> installs a pack file into the games folder on a
+/// background thread and reports the outcome exactly once, on the host's main thread, to the callback proxy given
+/// last. Beside the fixed calls the app may ask how the running install is coming along, cancel it, and, after a
+/// report, ask what it was about. The app reaches it by the names of <see cref="PluginMinecraftCalls"/>.
 /// </summary>
 public sealed class PluginMinecraft : IDeviceClass
 {
-    /// <summary>The interface that callback proxies must implement.</summary>
-    public const string CallbackInterface = "McPluginCallback";
-
     /// <summary>The game's package name, the one app this system knows by name.</summary>
     public const string GamePackageName = "com.mojang.minecraftpe";
-
-    /// <summary>texts → text[][]: for each pack file, its <see cref="InstallState"/> name, the version installed, the version in the file and "undo" when a change of its packs can be undone; an empty row for a file with no state.</summary>
-    public const string PackStatesCall = "GetPackStates";
-
-    /// <summary>text, text → <see cref="PackChange"/>: removes the packs of the pack file, named for people by the second text, in the background.</summary>
-    public const string RemovePacksCall = "RemovePacks";
-
-    /// <summary>text → <see cref="PackChange"/>: undoes the newest change of the pack file's packs, in the background.</summary>
-    public const string UndoPacksCall = "UndoPacks";
-
-    /// <summary>→ text: the <see cref="InstallFailureReason"/> name of the last report's failure; empty after a success or an uncategorised failure.</summary>
-    public const string LastFailureReasonCall = "GetLastFailureReason";
-
-    /// <summary>→ texts: the folders the last successful install filled, relative to the games folder, with '/' between names.</summary>
-    public const string LastInstalledFoldersCall = "GetLastInstalledFolders";
-
-    /// <summary>→ texts: where the games folder was looked for.</summary>
-    public const string GamesFolderPlacesCall = "GetGamesFolderPlaces";
-
-    /// <summary>→ two longs: the bytes the latest install has written and the bytes it writes in all (0 until it knows).</summary>
-    public const string InstallProgressCall = "GetInstallProgress";
-
-    /// <summary>Cancels the running installs; each still reports once, as a cancelled failure. Returns at once.</summary>
-    public const string CancelInstallCall = "CancelInstall";
-
-    /// <summary>Cancels the running installs and returns once they have ended, for the end of the app; their reports are dropped.</summary>
-    public const string EndInstallsCall = "EndInstalls";
 
     // The game registers this address to start itself.
     private const string GameLaunchAddress = "minecraft:";
@@ -56,61 +27,61 @@ public sealed class PluginMinecraft : IDeviceClass
     private InstallAttempt _lastReport = InstallAttempt.Installed([]);
     private bool _ended;
 
-    public string Name => "PluginMinecraft";
+    public string Name => PluginMinecraftCalls.ClassName;
 
     public object? CallStatic(string method, params object?[] args)
     {
         var call = new DeviceCall(Name, method, args);
         switch (method)
         {
-            case "Init":
+            case PluginMinecraftCalls.Init:
                 call.Expect(1);
                 _activity = call.Arg<DeviceActivity>(0);
                 return null;
-            case "SetCallbacks":
+            case PluginMinecraftCalls.SetCallbacks:
                 call.Expect(1);
                 _callback = CheckedCallback(call.Arg<DeviceInterfaceProxy>(0));
                 return null;
-            case "ApplyMod":
+            case PluginMinecraftCalls.ApplyMod:
                 call.Expect(3);
                 ApplyMod(call.Arg<string>(0), call.Arg<string>(1), call.Arg<string>(2));
                 return null;
-            case "IsAppInstalled":
+            case PluginMinecraftCalls.IsAppInstalled:
                 call.Expect(1);
                 return IsAppInstalled(call.Arg<string>(0));
-            case "IsMcpeInstalled":
+            case PluginMinecraftCalls.IsMcpeInstalled:
                 call.Expect(0);
                 return Activity(method).HasGamesFolder;
-            case "OpenAppByName":
+            case PluginMinecraftCalls.OpenAppByName:
                 call.Expect(1);
                 OpenAppByName(call.Arg<string>(0));
                 return null;
-            case PackStatesCall:
+            case PluginMinecraftCalls.GetPackStates:
                 call.Expect(1);
                 return _installed.States(Activity(method), call.Arg<string[]>(0));
-            case RemovePacksCall:
+            case PluginMinecraftCalls.RemovePacks:
                 call.Expect(2);
                 return _installed.Remove(Activity(method), call.Arg<string>(0), call.Arg<string>(1));
-            case UndoPacksCall:
+            case PluginMinecraftCalls.UndoPacks:
                 call.Expect(1);
                 return _installed.Undo(Activity(method), call.Arg<string>(0));
-            case LastFailureReasonCall:
+            case PluginMinecraftCalls.GetLastFailureReason:
                 call.Expect(0);
                 return _lastReport.Reason?.ToString() ?? "";
-            case LastInstalledFoldersCall:
+            case PluginMinecraftCalls.GetLastInstalledFolders:
                 call.Expect(0);
                 return _lastReport.Folders.ToArray();
-            case GamesFolderPlacesCall:
+            case PluginMinecraftCalls.GetGamesFolderPlaces:
                 call.Expect(0);
                 return Activity(method).GamesFolderPlaces.ToArray();
-            case InstallProgressCall:
+            case PluginMinecraftCalls.GetInstallProgress:
                 call.Expect(0);
                 return _latest?.Progress ?? [0L, 0L];
-            case CancelInstallCall:
+            case PluginMinecraftCalls.CancelInstall:
                 call.Expect(0);
                 CancelRunning();
                 return null;
-            case EndInstallsCall:
+            case PluginMinecraftCalls.EndInstalls:
                 call.Expect(0);
                 EndInstalls();
                 return null;
@@ -120,9 +91,9 @@ public sealed class PluginMinecraft : IDeviceClass
     }
 
     private static DeviceInterfaceProxy CheckedCallback(DeviceInterfaceProxy proxy) =>
-        proxy.InterfaceName == CallbackInterface
+        proxy.InterfaceName == McPluginCallbackCalls.InterfaceName
             ? proxy
-            : throw new ArgumentException($"PluginMinecraft.SetCallbacks needs a {CallbackInterface}, not a {proxy.InterfaceName}");
+            : throw new ArgumentException($"PluginMinecraft.SetCallbacks needs a {McPluginCallbackCalls.InterfaceName}, not a {proxy.InterfaceName}");
 
     private DeviceActivity Activity(string method) =>
         _activity ?? throw new InvalidOperationException($"PluginMinecraft.{method} was called before PluginMinecraft.Init");
@@ -130,7 +101,7 @@ public sealed class PluginMinecraft : IDeviceClass
     /// <param name="authority">The app's file-provider authority; a desktop shares files by path and needs none.</param>
     private void ApplyMod(string path, string saveName, string authority)
     {
-        var activity = Activity("ApplyMod");
+        var activity = Activity(PluginMinecraftCalls.ApplyMod);
 
         // Read here, on the main thread, where the player's choice of folder changes.
         var gamesFolder = activity.HasGamesFolder ? activity.GamesFolder : null;
@@ -201,11 +172,11 @@ public sealed class PluginMinecraft : IDeviceClass
 
         if (attempt.Error is null)
         {
-            callback.Invoke("onSuccess");
+            callback.Invoke(McPluginCallbackCalls.OnSuccess);
         }
         else
         {
-            callback.Invoke("onError", attempt.Error);
+            callback.Invoke(McPluginCallbackCalls.OnError, attempt.Error);
         }
     }
 
@@ -223,16 +194,16 @@ public sealed class PluginMinecraft : IDeviceClass
         CancelRunning();
         if (_running.Count > 0 && !Task.WaitAll([.. _running.Select(i => i.Work)], s_endPatience))
         {
-            Activity(EndInstallsCall).Host.Log.Warning($"PluginMinecraft: an install did not end within {s_endPatience.TotalSeconds} s of being cancelled");
+            Activity(PluginMinecraftCalls.EndInstalls).Host.Log.Warning($"PluginMinecraft: an install did not end within {s_endPatience.TotalSeconds} s of being cancelled");
         }
     }
 
     private bool IsAppInstalled(string packageName) =>
-        packageName == GamePackageName && Activity("IsAppInstalled").HasGamesFolder;
+        packageName == GamePackageName && Activity(PluginMinecraftCalls.IsAppInstalled).HasGamesFolder;
 
     private void OpenAppByName(string packageName)
     {
-        var activity = Activity("OpenAppByName");
+        var activity = Activity(PluginMinecraftCalls.OpenAppByName);
         if (packageName != GamePackageName)
         {
             activity.Host.Log.Warning($"PluginMinecraft: no app named {packageName} is known on this system");

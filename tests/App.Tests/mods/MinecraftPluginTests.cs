@@ -290,7 +290,7 @@ public sealed class MinecraftPluginTests : IDisposable
 
         Assert.Equal(new InstallProgress(300, 1000), bridge.Progress);
         bridge.CancelInstall();
-        Assert.Single(_plugin.ArgsOf(PluginMinecraft.CancelInstallCall));
+        Assert.Single(_plugin.ArgsOf(PluginMinecraftCalls.CancelInstall));
     }
 
     [Fact]

@@ -37,13 +37,13 @@ public sealed class RecordingPlugin : IDeviceClass
                 return null;
             case "IsAppInstalled" or "IsMcpeInstalled":
                 return true;
-            case PluginMinecraft.LastFailureReasonCall:
+            case PluginMinecraftCalls.GetLastFailureReason:
                 return LastFailureReason;
-            case PluginMinecraft.LastInstalledFoldersCall:
+            case PluginMinecraftCalls.GetLastInstalledFolders:
                 return LastInstalledFolders;
-            case PluginMinecraft.GamesFolderPlacesCall:
+            case PluginMinecraftCalls.GetGamesFolderPlaces:
                 return GamesFolderPlaces;
-            case PluginMinecraft.InstallProgressCall:
+            case PluginMinecraftCalls.GetInstallProgress:
                 return Progress;
             default:
                 return null;

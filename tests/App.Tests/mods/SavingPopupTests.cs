@@ -93,7 +93,7 @@ public sealed class SavingPopupTests : IDisposable
         cancel.Press();
         cancel.Press();
 
-        Assert.Single(_plugin.ArgsOf(PluginMinecraft.CancelInstallCall));
+        Assert.Single(_plugin.ArgsOf(PluginMinecraftCalls.CancelInstall));
         Assert.False(cancel.Interactable);
         Assert.Equal(1, _services.Sounds.Clicks);
 

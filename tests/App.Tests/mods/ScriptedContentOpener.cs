@@ -21,9 +21,9 @@ public sealed class ScriptedContentOpener : IDeviceClass
     public object? CallStatic(string method, params object?[] args) => method switch
     {
         "OpenContent" => Record((string)args[1]!),
-        ContentOpener.OpensWithThisAppCall => OpensWithThisApp,
-        ContentOpener.OpenStateCall => State,
-        ContentOpener.OpenErrorCall => Error,
+        ContentOpenerCalls.OpensWithThisApp => OpensWithThisApp,
+        ContentOpenerCalls.GetOpenState => State,
+        ContentOpenerCalls.GetOpenError => Error,
         _ => throw new MissingMethodException(method),
     };
 

@@ -37,13 +37,13 @@ public sealed class ContentOpenerTests
 
         opener.CallStatic("OpenContent", device.Activity, Path.Combine(device.Test.DataFolder, "stone.mcpack"));
 
-        Assert.Equal("Opened", opener.CallStatic(ContentOpener.OpenStateCall));
-        Assert.Equal("", opener.CallStatic(ContentOpener.OpenErrorCall));
+        Assert.Equal("Opened", opener.CallStatic(ContentOpenerCalls.GetOpenState));
+        Assert.Equal("", opener.CallStatic(ContentOpenerCalls.GetOpenError));
     }
 
     [Theory]
-    [InlineData(ContentOpener.OpenStateCall)]
-    [InlineData(ContentOpener.OpenErrorCall)]
+    [InlineData(ContentOpenerCalls.GetOpenState)]
+    [InlineData(ContentOpenerCalls.GetOpenError)]
     public void Asking_about_the_opening_before_any_fails_clearly(string method)
     {
         using var device = new DeviceFixture();
@@ -62,7 +62,7 @@ public sealed class ContentOpenerTests
         var activity = new DeviceActivity(test.Host, new GamesTarget(GameFolderScan.None), new FolderPicker());
         DeviceBridge.Start(activity);
 
-        Assert.Equal(thisApp, DeviceBridge.FindClass("ContentOpener").CallStatic(ContentOpener.OpensWithThisAppCall, activity, file));
+        Assert.Equal(thisApp, DeviceBridge.FindClass("ContentOpener").CallStatic(ContentOpenerCalls.OpensWithThisApp, activity, file));
         Assert.Equal([file], shell.Asked);
     }
 

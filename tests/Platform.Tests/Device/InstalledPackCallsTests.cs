@@ -33,7 +33,7 @@ public sealed class InstalledPackCallsTests : IDisposable
         var stone = new ZipBuilder().Text("manifest.json", Manifests.Of("5d1e2f3a-4b5c-4d6e-8f7a-1b2c3d4e5f60", name: "Stone")).SaveTo(_files.File("stone.mcpack"));
         var broken = _files.File("broken.mcpack");
         File.WriteAllText(broken, "not an archive");
-        string[][] States() => (string[][])_plugin.CallStatic(PluginMinecraft.PackStatesCall, (object)new[] { v1, v2, stone, broken })!;
+        string[][] States() => (string[][])_plugin.CallStatic(PluginMinecraftCalls.GetPackStates, (object)new[] { v1, v2, stone, broken })!;
 
         Assert.Equal([["NotInstalled", "", "1.0.0", ""], ["NotInstalled", "", "2.0.0", ""], ["NotInstalled", "", "1.0.0", ""], []], States());
 
@@ -43,14 +43,14 @@ public sealed class InstalledPackCallsTests : IDisposable
         Install(v2);
         Assert.Equal([["Installed", "2.0.0", "1.0.0", "undo"], ["Installed", "2.0.0", "2.0.0", "undo"]], States()[..2]);
 
-        Assert.Null(Finish(_plugin.CallStatic(PluginMinecraft.UndoPacksCall, v2)).Error);
+        Assert.Null(Finish(_plugin.CallStatic(PluginMinecraftCalls.UndoPacks, v2)).Error);
         Assert.Equal([["Installed", "1.0.0", "1.0.0", ""], ["Update", "1.0.0", "2.0.0", ""]], States()[..2]);
 
-        Assert.Null(Finish(_plugin.CallStatic(PluginMinecraft.RemovePacksCall, v1, "Mobs")).Error);
+        Assert.Null(Finish(_plugin.CallStatic(PluginMinecraftCalls.RemovePacks, v1, "Mobs")).Error);
         Assert.Equal([["NotInstalled", "", "1.0.0", "undo"], ["NotInstalled", "", "2.0.0", "undo"], ["NotInstalled", "", "1.0.0", ""]], States()[..3]);
         Assert.Empty(Directory.GetDirectories(Path.Combine(_device.GamesFolder, "behavior_packs")));
 
-        Assert.Null(Finish(_plugin.CallStatic(PluginMinecraft.UndoPacksCall, v1)).Error);
+        Assert.Null(Finish(_plugin.CallStatic(PluginMinecraftCalls.UndoPacks, v1)).Error);
         Assert.Equal(["Installed", "1.0.0", "1.0.0", ""], States()[0]);
         Assert.Contains(_device.Test.Log.Entries, e => e.Message == $"Restored behavior pack \"Mobs BP\" 1.0.0 into {Path.Combine(_device.GamesFolder, "behavior_packs", "Mobs BP")}");
     }
@@ -58,7 +58,7 @@ public sealed class InstalledPackCallsTests : IDisposable
     [Fact]
     public void A_change_ends_on_the_main_thread_and_a_failure_carries_its_reason()
     {
-        var change = (PackChange)_plugin.CallStatic(PluginMinecraft.UndoPacksCall, AddOn("mobs.mcaddon", "1.0.0"))!;
+        var change = (PackChange)_plugin.CallStatic(PluginMinecraftCalls.UndoPacks, AddOn("mobs.mcaddon", "1.0.0"))!;
 
         // The work itself is over, and its outcome waits for the main thread's next frame.
         _device.Test.Host.Background.WaitUntilIdle(TimeSpan.FromSeconds(30));

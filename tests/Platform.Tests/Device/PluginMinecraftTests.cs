@@ -86,8 +86,8 @@ public sealed class PluginMinecraftTests : IDisposable
         Assert.Equal(
             [$"error: stone.mcpack: the game's com.mojang folder was not found, so the pack cannot be installed; looked in {device.GamesFolder}"],
             callback.Texts);
-        Assert.Equal("GamesFolderNotFound", plugin.CallStatic(PluginMinecraft.LastFailureReasonCall));
-        Assert.Equal([device.GamesFolder], (string[])plugin.CallStatic(PluginMinecraft.GamesFolderPlacesCall)!);
+        Assert.Equal("GamesFolderNotFound", plugin.CallStatic(PluginMinecraftCalls.GetLastFailureReason));
+        Assert.Equal([device.GamesFolder], (string[])plugin.CallStatic(PluginMinecraftCalls.GetGamesFolderPlaces)!);
     }
 
     [Theory]
@@ -102,7 +102,7 @@ public sealed class PluginMinecraftTests : IDisposable
         device.StepUntil(() => callback.Reports.Count > 0);
 
         Assert.EndsWith("; " + lookedIn, Assert.Single(callback.Texts));
-        Assert.Equal(searched, (string[])plugin.CallStatic(PluginMinecraft.GamesFolderPlacesCall)!);
+        Assert.Equal(searched, (string[])plugin.CallStatic(PluginMinecraftCalls.GetGamesFolderPlaces)!);
     }
 
     [Fact]
@@ -119,11 +119,11 @@ public sealed class PluginMinecraftTests : IDisposable
         device.StepUntil(() => callback.Reports.Count > 0);
 
         Assert.Equal(["success"], callback.Texts);
-        Assert.Equal("", plugin.CallStatic(PluginMinecraft.LastFailureReasonCall));
+        Assert.Equal("", plugin.CallStatic(PluginMinecraftCalls.GetLastFailureReason));
         Assert.Equal(
             ["behavior_packs/Hedgehogs BP", "resource_packs/Hedgehogs RP"],
-            ((string[])plugin.CallStatic(PluginMinecraft.LastInstalledFoldersCall)!).Order(StringComparer.Ordinal));
-        var progress = (long[])plugin.CallStatic(PluginMinecraft.InstallProgressCall)!;
+            ((string[])plugin.CallStatic(PluginMinecraftCalls.GetLastInstalledFolders)!).Order(StringComparer.Ordinal));
+        var progress = (long[])plugin.CallStatic(PluginMinecraftCalls.GetInstallProgress)!;
         Assert.True(progress[1] > 0 && progress[0] == progress[1], $"progress {progress[0]} of {progress[1]}");
     }
 
@@ -141,8 +141,8 @@ public sealed class PluginMinecraftTests : IDisposable
         device.StepUntil(() => callback.Reports.Count > 1);
 
         Assert.StartsWith("error: ", callback.Texts.Last());
-        Assert.Equal("NotWritable", plugin.CallStatic(PluginMinecraft.LastFailureReasonCall));
-        Assert.Empty((string[])plugin.CallStatic(PluginMinecraft.LastInstalledFoldersCall)!);
+        Assert.Equal("NotWritable", plugin.CallStatic(PluginMinecraftCalls.GetLastFailureReason));
+        Assert.Empty((string[])plugin.CallStatic(PluginMinecraftCalls.GetLastInstalledFolders)!);
     }
 
     [Fact]
@@ -153,12 +153,12 @@ public sealed class PluginMinecraftTests : IDisposable
         var before = FolderSnapshot.Take(device.GamesFolder);
 
         plugin.CallStatic("ApplyMod", TestPacks.Big(_files, "cancel"), "Big", "com.example.app.provider");
-        plugin.CallStatic(PluginMinecraft.CancelInstallCall);
+        plugin.CallStatic(PluginMinecraftCalls.CancelInstall);
         device.StepUntil(() => callback.Reports.Count > 0);
         device.Test.Host.StepFor(1);
 
         Assert.StartsWith("error: big-cancel.mcpack: cancelled before it could install into", Assert.Single(callback.Texts));
-        Assert.Equal("Cancelled", plugin.CallStatic(PluginMinecraft.LastFailureReasonCall));
+        Assert.Equal("Cancelled", plugin.CallStatic(PluginMinecraftCalls.GetLastFailureReason));
         Assert.Equal(before, FolderSnapshot.Take(device.GamesFolder));
     }
 
@@ -170,7 +170,7 @@ public sealed class PluginMinecraftTests : IDisposable
         var before = FolderSnapshot.Take(device.GamesFolder);
 
         plugin.CallStatic("ApplyMod", TestPacks.Big(_files, "end"), "Big", "com.example.app.provider");
-        plugin.CallStatic(PluginMinecraft.EndInstallsCall);
+        plugin.CallStatic(PluginMinecraftCalls.EndInstalls);
 
         Assert.Equal(before, FolderSnapshot.Take(device.GamesFolder));
         device.Test.Host.StepFor(1);
@@ -198,8 +198,8 @@ public sealed class PluginMinecraftTests : IDisposable
     [InlineData("SetCallbacks", new object[] { "not a proxy" }, typeof(ArgumentException))]
     [InlineData("IsMcpeInstalled", new object[] { "extra" }, typeof(ArgumentException))]
     [InlineData("Uninstall", new object[0], typeof(MissingMethodException))]
-    [InlineData(PluginMinecraft.InstallProgressCall, new object[] { 1 }, typeof(ArgumentException))]
-    [InlineData(PluginMinecraft.CancelInstallCall, new object[] { "now" }, typeof(ArgumentException))]
+    [InlineData(PluginMinecraftCalls.GetInstallProgress, new object[] { 1 }, typeof(ArgumentException))]
+    [InlineData(PluginMinecraftCalls.CancelInstall, new object[] { "now" }, typeof(ArgumentException))]
     public void Calls_that_do_not_fit_a_method_fail_with_a_clear_error(string method, object[] args, Type error)
     {
         using var device = new DeviceFixture();

@@ -3,7 +3,7 @@ using DevicePlatform.Device;
 namespace Platform.Tests.Device;
 
 /// <summary>A callback proxy that remembers each report and the thread it came on.</summary>
-public sealed class RecordingCallback(string interfaceName = PluginMinecraft.CallbackInterface) : DeviceInterfaceProxy(interfaceName)
+public sealed class RecordingCallback(string interfaceName = McPluginCallbackCalls.InterfaceName) : DeviceInterfaceProxy(interfaceName)
 {
     private readonly List<(string Report, int Thread)> _reports = [];
 

@@ -13,7 +13,7 @@ public static class InstallMinecraftPage
     public const string Name = "InstallMinecraftPopup";
 
     public static UiPage Build(SceneObject parent) =>
-        PopupFrame.Page<InstallMinecraftPopup>(parent, Name, hideIsByEscape: true, 408, 240, backdropName: "background", layOut: (root, backdrop) =>
+        Popups.Page<InstallMinecraftPopup>(parent, Name, hideIsByEscape: true, 408, 240, backdropName: "background", layOut: (root, backdrop) =>
         {
             var background = backdrop.SceneObject.AddComponent<Button>(b =>
             {
@@ -21,7 +21,7 @@ public static class InstallMinecraftPage
                 b.HoverColor = Color.White;
                 b.PressedColor = Color.White;
             });
-            PopupFrame.Title(root, 76, 360, "install_game_title");
+            Popups.Title(root, 76, 360, "install_game_title");
             Labels.Label(root, "text", Placement.Centre(0, -16, 360, 130), "install_game_text", TypeScale.Body, Palette.Text);
             return p => p.background = background;
         });

@@ -15,9 +15,9 @@ public static class SaveResultPage
     public const string Name = "SaveResultPopup";
 
     public static UiPage Build(SceneObject parent) =>
-        PopupFrame.Page<SaveResultPopup>(parent, Name, hideIsByEscape: true, 440, 560, (root, _) =>
+        Popups.Page<SaveResultPopup>(parent, Name, hideIsByEscape: true, 440, 560, (root, _) =>
         {
-            PopupFrame.Title(root, 240, 392, "result_title");
+            Popups.Title(root, 240, 392, "result_title");
             var text = Labels.Plain(root, "resultText", Placement.Centre(0, 188, 392, 56), TypeScale.Body, Palette.Text);
             var reason = Labels.Plain(root, "reasonText", Placement.Centre(0, 14, 392, 288), TypeScale.Body, Palette.Text, Alignment.UpperCenter);
             var copy = Buttons.Button(root, "copyDetailsButton", Placement.Centre(-100, -170, 192, Metrics.ButtonHeight), "result_copy_details", ButtonStyle.Secondary, TypeScale.Body);

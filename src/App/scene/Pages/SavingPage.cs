@@ -20,7 +20,7 @@ public static class SavingPage
     // The install is under way: the back key must not leave it, nor move the supported-versions popup under it.
     public static UiPage Build(SceneObject parent)
     {
-        var page = PopupFrame.Page<SavingPopup>(parent, Name, hideIsByEscape: false, 360, 220, (root, _) =>
+        var page = Popups.Page<SavingPopup>(parent, Name, hideIsByEscape: false, 360, 220, (root, _) =>
         {
             var text = Labels.Plain(root, "savingText", Placement.Centre(0, 56, 320, 44), TypeScale.Heading, Palette.Text);
             text.SceneObject.AddComponent<LoadingTextAnimator>(a =>

@@ -12,9 +12,9 @@ public static class SupportedVersionsPage
     public const string Name = "SupportedVersionsPopup";
 
     public static UiPage Build(SceneObject parent) =>
-        PopupFrame.Page<SupportedVersionsPopup>(parent, Name, hideIsByEscape: true, 424, 340, (root, _) =>
+        Popups.Page<SupportedVersionsPopup>(parent, Name, hideIsByEscape: true, 424, 340, (root, _) =>
         {
-            PopupFrame.Title(root, 128, 376, "versions_title");
+            Popups.Title(root, 128, 376, "versions_title");
             var text = Labels.Plain(root, "supportedVersionsText", Placement.Centre(0, 26, 376, 156), TypeScale.Body, Palette.Text);
             var ok = Buttons.Button(root, "okButton", Placement.Centre(102, -116, 184, Metrics.ButtonHeight), "versions_ok", ButtonStyle.Primary);
             var cancel = Buttons.Button(root, "cancelButton", Placement.Centre(-102, -116, 184, Metrics.ButtonHeight), "versions_cancel", ButtonStyle.Secondary);

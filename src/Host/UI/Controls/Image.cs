@@ -39,7 +39,7 @@ public sealed class Image : Graphic
         }
         else if (CornerRadius > 0f)
         {
-            list.AddRoundedRect(screen, CornerRadius * node.Frame.Scale, color);
+            list.AddRoundedRect(screen, CornerRadius * node.Mapping.Scale, color);
         }
         else
         {

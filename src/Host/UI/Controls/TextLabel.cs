@@ -139,12 +139,12 @@ public sealed class TextLabel : Graphic, ILayoutElement
         }
 
         var layout = Layout(node.Area.Width, metrics);
-        var frame = node.Frame;
-        var fontSize = FontSize * frame.Scale;
+        var mapping = node.Mapping;
+        var fontSize = FontSize * mapping.Scale;
         var blockTop = BlockTop(node.Area, layout);
         foreach (ref readonly var run in layout.RunSpan)
         {
-            var box = frame.ToScreen(RunArea(node.Area, layout, blockTop, in run));
+            var box = mapping.ToScreen(RunArea(node.Area, layout, blockTop, in run));
             if (run.LinkIndex < 0)
             {
                 list.AddText(run.Text, box, fontSize, color);

@@ -131,7 +131,7 @@ internal sealed class FocusScope(Host host, UiTreeCache tree, PointerEventSystem
                 groupEnd = node.End;
                 found = true;
             }
-            else if (TakesInput(in node) && Covers(node.Screen, node.Frame.Viewport))
+            else if (TakesInput(in node) && Covers(node.Screen, node.Mapping.Viewport))
             {
                 layer = (i, parentEnd);
                 found = true;

@@ -1,9 +1,9 @@
 namespace GameHost.UI;
 
 /// <summary>A canvas's mapping from logical units (y up) to screen pixels (y down), worked out once per pass.</summary>
-internal readonly struct CanvasFrame
+internal readonly struct CanvasMapping
 {
-    public CanvasFrame(Canvas canvas)
+    public CanvasMapping(Canvas canvas)
     {
         Viewport = canvas.Viewport;
         Scale = canvas.ScaleFor(Viewport);

@@ -10,7 +10,11 @@ namespace App.Scene.Widgets;
 /// the controls laid on the page itself (centred, so their positions do not depend on the window's size). Showing
 /// fades the backdrop in while the panel and its controls slide up from below; hiding plays it backwards.
 /// </summary>
-public static class PopupFrame
+/// <remarks>
+/// The motion is handed to the popup component as <see cref="BasePopup.animationElements"/>, which
+/// <see cref="BasePopup.Show"/> and <see cref="BasePopup.Hide"/> play.
+/// </remarks>
+public static class Popups
 {
     /// <summary>
     /// A popup page named <paramref name="name"/> with its backdrop and panel. <paramref name="layOut"/> places the

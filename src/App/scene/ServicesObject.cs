@@ -3,14 +3,14 @@ using GameHost.Scene;
 using MCPE_Varnoth;
 using MCPE_Varnoth.Ads;
 
-namespace App.Scene.Pages;
+namespace App.Scene;
 
 /// <summary>
-/// The scene objects of the app's services, all active so the bootstrap finds them: the ad-unit ids (before the
-/// ads manager, which takes them on its creation), the ads manager, the sounds, the tween controller, the app core
-/// with the mod list and the keeper of the localization.
+/// Builds the scene object that holds the app's services, each on an active child so the bootstrap finds it: the
+/// ad-unit ids (before the ads manager, which takes them on its creation), the ads manager, the sounds, the tween
+/// controller, the app core with the mod list and the keeper of the localization.
 /// </summary>
-public static class ServicesPart
+public static class ServicesObject
 {
     public const string Name = "Services";
 
