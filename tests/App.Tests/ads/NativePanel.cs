@@ -3,7 +3,6 @@ using GameHost.Scene;
 using GameHost.UI;
 using GameHost.UI.Controls;
 using MCPE_Varnoth;
-using MCPE_Varnoth.Ads;
 using Packages.ServiceLocator;
 
 namespace App.Tests.Ads;

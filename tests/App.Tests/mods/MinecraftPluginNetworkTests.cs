@@ -1,5 +1,4 @@
 using System.Net;
-using App.Tests.Frame;
 using TestSupport;
 
 namespace App.Tests.Mods;

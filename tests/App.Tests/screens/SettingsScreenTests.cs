@@ -2,7 +2,6 @@ using App.Tests.Scene;
 using DevicePlatform.Device;
 using DevicePlatform.GameFolders;
 using GameHost.UI.Controls;
-using MCPE_Varnoth;
 using TestSupport;
 
 namespace App.Tests.Screens;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using GameHost;
-using GameHost.Input;
 using GameHost.Scene;
 using GameHost.Tasks;
 using GameHost.UI;
