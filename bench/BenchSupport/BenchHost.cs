@@ -42,14 +42,14 @@ public sealed class BenchHost : IDisposable
     /// <summary>Bytes allocated by one frame in steady state.</summary>
     public long AllocatedPerFrame()
     {
-        const int frames = 200;
+        const int Frames = 200;
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
+        for (var i = 0; i < Frames; i++)
         {
             Frame();
         }
 
-        return (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / Frames;
     }
 
     public void Dispose()

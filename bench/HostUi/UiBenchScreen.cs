@@ -74,15 +74,15 @@ public sealed class UiBenchScreen : IDisposable
 
     public long AllocatedPerFrame()
     {
-        const int frames = 100;
+        const int Frames = 100;
         _ui.Refresh();
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
+        for (var i = 0; i < Frames; i++)
         {
             _ui.Refresh();
         }
 
-        return (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / Frames;
     }
 
     public void Dispose() => _bench.Dispose();
