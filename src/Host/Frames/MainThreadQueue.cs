@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 
 namespace GameHost.Frames;
 
@@ -8,6 +9,7 @@ namespace GameHost.Frames;
 /// failing step is written to the host log as "<c>failureText</c>: error" and the rest still run. Posting asks the
 /// host for a frame, so a window asleep between frames wakes up for it.
 /// </summary>
+[SuppressMessage("Naming", "CA1711", Justification = "It is a queue, and says so.")]
 public sealed class MainThreadQueue(Host host, string failureText) : IFrameSystem
 {
     private readonly ConcurrentQueue<Action> _pending = new();

@@ -81,8 +81,8 @@ public class NativeAdsManagerTests
         native.RequestAndFill();
 
         Assert.False(native.Manager.starRating!.ActiveSelf);
-        Assert.False(native.Visible(native.Manager.store!));
-        Assert.True(native.Visible(native.Manager.headlines!));
+        Assert.False(NativePanel.Visible(native.Manager.store!));
+        Assert.True(NativePanel.Visible(native.Manager.headlines!));
     }
 
     [Fact]
@@ -94,16 +94,16 @@ public class NativeAdsManagerTests
 
         native.RequestAndFill();
         Assert.False(native.Manager.buttonBack!.ActiveSelf);
-        Assert.False(native.Visible(native.Manager.buttonText!));
-        Assert.False(native.Visible(native.Manager.appIcon!));
-        Assert.False(native.Visible(native.Manager.bigImage!));
+        Assert.False(NativePanel.Visible(native.Manager.buttonText!));
+        Assert.False(NativePanel.Visible(native.Manager.appIcon!));
+        Assert.False(NativePanel.Visible(native.Manager.bigImage!));
 
         native.RequestAndFill();
         Assert.True(native.Manager.buttonBack!.ActiveSelf);
-        Assert.True(native.Visible(native.Manager.buttonText!));
+        Assert.True(NativePanel.Visible(native.Manager.buttonText!));
         Assert.Equal("Install", native.Manager.buttonText!.Text);
-        Assert.True(native.Visible(native.Manager.appIcon!));
-        Assert.True(native.Visible(native.Manager.bigImage!));
+        Assert.True(NativePanel.Visible(native.Manager.appIcon!));
+        Assert.True(NativePanel.Visible(native.Manager.bigImage!));
     }
 
     [Fact]
@@ -115,7 +115,7 @@ public class NativeAdsManagerTests
 
         native.RequestAndFill();
 
-        Assert.True(native.Visible(native.Manager.headlines!));
+        Assert.True(NativePanel.Visible(native.Manager.headlines!));
         Assert.Equal("", native.Manager.headlines!.Text);
         Assert.Equal(native.Manager.headlines.SceneObject, native.Manager.nativeAd!.RegisteredParts[NativeAdPart.HeadlineText]);
     }

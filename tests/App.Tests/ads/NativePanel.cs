@@ -50,7 +50,7 @@ internal sealed class NativePanel
         Scene.StepFor(StartDelay + 1);
     }
 
-    public bool Visible(Component element) => element.SceneObject.ActiveSelf;
+    public static bool Visible(Component element) => element.SceneObject.ActiveSelf;
 
     private void Build()
     {

@@ -68,7 +68,8 @@ public sealed class MinecraftPluginNetworkTests : IDisposable
         _test.Host.StepFor(0.5, 0.05);
 
         Assert.Equal("completed True", _events[^1]);
-        Assert.All(_events.SkipLast(1), e => Assert.Contains(e, new[] { "progress 0", "progress 0.5" }));
+        string[] progress = ["progress 0", "progress 0.5"];
+        Assert.All(_events.SkipLast(1), e => Assert.Contains(e, progress));
         Assert.Equal(s_body, File.ReadAllBytes(WorkingCopy("stone.mcpack")));
         Assert.Equal("stone.mcpack", _test.Host.Preferences.GetString("lastModName"));
         Assert.Equal([WorkingCopy("stone.mcpack"), "", Provider], Assert.Single(_plugin.ArgsOf("ApplyMod")));

@@ -33,7 +33,7 @@ public sealed class SettingsScreenTests : IDisposable
     private GameFolderScan Found() =>
         new GameFolderLocator(new UserFolders(null, null, _home.DataHome, _home.Home, [])).Scan();
 
-    private StartedApp Settings(StartedApp app)
+    private static StartedApp Settings(StartedApp app)
     {
         app.ToMainMenu();
         app.Click("MainMenu/settingsBtn");
