@@ -46,10 +46,7 @@ public sealed class AdTests : IDisposable
     {
         var result = _app.Run("test", $"""
             {Roads.FirstStartToMainMenu}
-            click MainMenu/toModDescriptions
-            waitfor WatchAdPopup 5
-            wait 0.5
-            click WatchAdPopup/yesButton
+            {Roads.MainMenuToWatchAdYes}
             waitfor FirstNetworkFullScreenAd 5
             click FirstNetworkFullScreenAd/adBackdrop/adCard
             expect FirstNetworkFullScreenAd visible

@@ -48,10 +48,7 @@ public sealed class BackKeyTests : IDisposable
         const int Id = 0;
         var result = _app.Run("test", $"""
             {Roads.FirstStartToMainMenu}
-            click MainMenu/toModDescriptions
-            waitfor WatchAdPopup 5
-            wait 0.5
-            click WatchAdPopup/yesButton
+            {Roads.MainMenuToWatchAdYes}
             waitfor FirstNetworkFullScreenAd 5
             wait 10.5
             click adCloseButton
