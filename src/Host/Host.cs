@@ -28,6 +28,7 @@ public sealed partial class Host : IDisposable
         LocalClock = new HostTimeProvider(Clock, TimeProvider.System.GetUtcNow());
         Audio = options.Audio ?? new SilentAudioDevice();
         Shell = options.Shell ?? new LoggingShell(Log);
+        Background = options.Background ?? new BackgroundWork();
         Screen = options.Screen ?? new ScreenModel();
         Preferences = new PreferencesStore(AppFolders.PreferencesFileIn(Folders.PersistentDataFolder), Log);
         Web = new WebRequests(Folders);
@@ -52,6 +53,9 @@ public sealed partial class Host : IDisposable
     public IAudioDevice Audio { get; }
 
     public ISystemShell Shell { get; }
+
+    /// <summary>The app's work off the main thread, which a headless run waits for after every frame.</summary>
+    public BackgroundWork Background { get; }
 
     public ScreenModel Screen { get; }
 

@@ -4,6 +4,7 @@ using GameHost.Input;
 using GameHost.Logging;
 using GameHost.Storage;
 using GameHost.Shell;
+using GameHost.Tasks;
 
 namespace GameHost;
 
@@ -21,6 +22,9 @@ public sealed class HostOptions
     public IAudioDevice? Audio { get; init; }
 
     public ISystemShell? Shell { get; init; }
+
+    /// <summary>The count of work off the main thread; given when something made before the host (the shell) counts its work in it.</summary>
+    public BackgroundWork? Background { get; init; }
 
     public ScreenModel? Screen { get; init; }
 }

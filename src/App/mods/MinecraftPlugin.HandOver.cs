@@ -63,11 +63,13 @@ public partial class MinecraftPlugin
             yield break;
         }
 
+        // Looked at from the next frame on, however quickly the opener ends, so that it takes the same frames every time.
         var watchUntil = Host.Time.Time + OpenerWatchSeconds;
-        while (AndroidContentOpenerWrapper.LastOpenState == OpeningState.Running && Host.Time.Time < watchUntil)
+        do
         {
             yield return FrameWait.NextFrame;
         }
+        while (AndroidContentOpenerWrapper.LastOpenState == OpeningState.Running && Host.Time.Time < watchUntil);
 
         EndHandOver(job, AndroidContentOpenerWrapper.LastOpenState switch
         {

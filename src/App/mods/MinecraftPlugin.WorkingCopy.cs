@@ -41,11 +41,14 @@ public partial class MinecraftPlugin
         var modName = job.ModName;
         var packaged = Host.Folders.PackagedAssetsFolder + AddonsFolder + modName;
         var folder = addonsPath;
-        var copy = fileWork.Run(() => CopyToWorkingFolder(packaged, folder, modName, job.Token));
-        while (!copy.IsCompleted)
+        var copy = fileWork.Run(Host.Background, $"the working copy of {modName}", () => CopyToWorkingFolder(packaged, folder, modName, job.Token));
+
+        // Looked at from the next frame on, however quickly the copy is made, so that it takes the same frames every time.
+        do
         {
             yield return FrameWait.NextFrame;
         }
+        while (!copy.IsCompleted);
 
         job.Failure = copy.Result;
         switch (job.Failure?.Reason)
@@ -147,7 +150,7 @@ public partial class MinecraftPlugin
 
         var path = addonsPath + modName;
         var log = Host.Log;
-        fileWork.Run(() =>
+        fileWork.Run(Host.Background, $"the deletion of {path}", () =>
         {
             var error = TryDelete(path);
             if (error is not null)

@@ -101,7 +101,7 @@ public class OwnFileScreen : BasePopup
 
     private IEnumerator<FrameWait> Read(string path, string? gamesFolder, OwnFileFacts? earlier)
     {
-        var reading = Task.Run(() => OwnFileFacts.Read(path, gamesFolder, earlier));
+        var reading = Host.Background.Follow($"the reading of {Path.GetFileName(path)}", Task.Run(() => OwnFileFacts.Read(path, gamesFolder, earlier)));
         while (!reading.IsCompleted)
         {
             yield return FrameWait.NextFrame;

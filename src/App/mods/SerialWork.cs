@@ -1,3 +1,5 @@
+using GameHost.Tasks;
+
 /// <summary>
 /// Work run off the main thread one piece after another, in the order it was handed over, so that a later piece never
 /// overtakes an earlier one on the same file. Handed work from the main thread only.
@@ -6,12 +8,15 @@ internal sealed class SerialWork
 {
     private Task tail = Task.CompletedTask;
 
-    /// <summary>Runs <paramref name="work"/> after everything handed over before; the task ends with its result, faulted when it threw.</summary>
-    public Task<T> Run<T>(Func<T> work)
+    /// <summary>
+    /// Runs <paramref name="work"/> after everything handed over before, counted in <paramref name="background"/> from
+    /// now until it has run; the task ends with its result, faulted when it threw.
+    /// </summary>
+    public Task<T> Run<T>(BackgroundWork background, string what, Func<T> work)
     {
         var next = tail.ContinueWith(_ => work(), CancellationToken.None, TaskContinuationOptions.DenyChildAttach, TaskScheduler.Default);
         tail = next;
-        return next;
+        return background.Follow(what, next);
     }
 
     /// <summary>Waits until everything handed over so far has run, at most <paramref name="patience"/>; false when it had not by then.</summary>

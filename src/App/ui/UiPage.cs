@@ -40,6 +40,9 @@ public class UiPage : Component
     // The visible pages that hold the back key.
     private static readonly HashSet<UiPage> backKeyHolders = [];
 
+    // The visible pages, so that a page can tell that one shown on top of it is the one the back key is for.
+    private static readonly HashSet<UiPage> shownPages = [];
+
     private IUiPageController? uiPageController;
 
     private IAdsManager? adsManager;
@@ -48,9 +51,16 @@ public class UiPage : Component
     // showed it, so this page lets it pass.
     private long shownInFrame;
 
-    static UiPage() => ProcessStatics.OnReset(backKeyHolders.Clear);
+    static UiPage() => ProcessStatics.OnReset(() =>
+    {
+        backKeyHolders.Clear();
+        shownPages.Clear();
+    });
 
     public bool WithBanner => withBanner;
+
+    /// <summary>True while the page plays its hide animation on the way to the page being shown over it.</summary>
+    internal bool IsGivingWay => isHiding;
 
     /// <summary>
     /// The page this one was last shown on top of, left visible under it (on top, or directly over the active page);
@@ -169,20 +179,44 @@ public class UiPage : Component
     protected override void OnEnable()
     {
         shownInFrame = Host.Time.FrameCount;
+        shownPages.Add(this);
         if (holdsBackKey)
         {
             backKeyHolders.Add(this);
         }
     }
 
-    protected override void OnDisable() => backKeyHolders.Remove(this);
+    protected override void OnDisable()
+    {
+        shownPages.Remove(this);
+        backKeyHolders.Remove(this);
+    }
 
+    /// <summary>
+    /// One press goes back one page: only from the page on top, which takes the press, so that the page it goes back
+    /// to does not go back too in the same frame.
+    /// </summary>
     protected override void EveryFrame()
     {
-        if (Host.Input.KeyDown(HostKey.Back) && hideIsByEscape && shownInFrame != Host.Time.FrameCount && backKeyHolders.Count == 0)
+        if (Host.Input.KeyDown(HostKey.Back) && hideIsByEscape && shownInFrame != Host.Time.FrameCount && backKeyHolders.Count == 0
+            && !IsCovered() && Host.Input.TakeKeyDown(HostKey.Back))
         {
             Back();
         }
+    }
+
+    /// <summary>True while a visible page was shown on top of this one: the back key is that page's.</summary>
+    private bool IsCovered()
+    {
+        foreach (var page in shownPages)
+        {
+            if (page != this && page.ShownOnTopOf == this)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Initialize()

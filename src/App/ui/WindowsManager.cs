@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using GameHost.Scene;
+using GameHost.Tasks;
 using GameHost.UI.Controls;
 using Packages.ServiceLocator;
 
@@ -177,15 +178,12 @@ public class WindowsManager : Component, IWindowsManager
 
     public void HideInstallMinecraftPopup() => Required(installMinecraftPopup).Back();
 
-    public void ShowHandedToGamePopup() => Required(handedToGamePopup).ShowThis(withoutHide: true);
+    public void ShowHandedToGamePopup() => StartFrameTask(ShowNotice(Required(handedToGamePopup), null));
 
     public void HideHandedToGamePopup() => Required(handedToGamePopup).Back();
 
-    public void ShowHandOverFailedPopup(AppCore.ModDescription mod, HandOverFailure failure)
-    {
-        Required(handOverFailedPopup).ShowThis(withoutHide: true);
-        handOverFailedPopupScript?.SetFailure(mod, failure);
-    }
+    public void ShowHandOverFailedPopup(AppCore.ModDescription mod, HandOverFailure failure) =>
+        StartFrameTask(ShowNotice(Required(handOverFailedPopup), () => handOverFailedPopupScript?.SetFailure(mod, failure)));
 
     public void HideHandOverFailedPopup() => Required(handOverFailedPopup).Back();
 
@@ -265,6 +263,23 @@ public class WindowsManager : Component, IWindowsManager
 
     private static UiPage Required(UiPage? page, [CallerArgumentExpression(nameof(page))] string field = "") =>
         page ?? throw new InvalidOperationException($"The windows manager's {field} is not set.");
+
+    /// <summary>
+    /// Shows an automatic route's notice on top of the active page. It comes whenever the opener is done, whatever the
+    /// player does meanwhile: a page on its way out for the next one is let go first, and the watch-ad question, shown
+    /// beside the page history, is taken away, so that the notice is on top of the one page under it.
+    /// </summary>
+    private IEnumerator<FrameWait> ShowNotice(UiPage notice, Action? fill)
+    {
+        while (UiPageController.ActiveNow is { IsGivingWay: true })
+        {
+            yield return FrameWait.NextFrame;
+        }
+
+        Required(watchAdPopup).HideThis();
+        notice.ShowThis(withoutHide: true);
+        fill?.Invoke();
+    }
 
     /// <summary>Plays the page's own hide animation (or none), then runs <paramref name="then"/>.</summary>
     private static void HideWithAnimation(UiPage page, Action then)

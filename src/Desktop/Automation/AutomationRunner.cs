@@ -54,7 +54,8 @@ internal sealed class AutomationRunner
                     return 0;
                 }
             }
-            catch (Exception e) when (e is ScriptFailure or AmbiguousPathException)
+            // A headless frame that waited too long for background work fails the script, as a command that does not hold.
+            catch (Exception e) when (e is ScriptFailure or AmbiguousPathException or TimeoutException)
             {
                 var message = $"{command}: {e.Message}";
                 _host.Log.Error($"Automation stopped at {message}");

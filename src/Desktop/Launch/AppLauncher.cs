@@ -10,6 +10,7 @@ using GameHost.Raylib.Audio;
 using GameHost.Raylib.Window;
 using GameHost.Shell;
 using GameHost.Storage;
+using GameHost.Tasks;
 
 namespace Desktop.Launch;
 
@@ -67,12 +68,14 @@ internal static class AppLauncher
 
     private static int RunHeadless(LaunchOptions options, AppFolders folders, HostLog log, IReadOnlyList<ScriptCommand>? script, TextWriter output, TextWriter error)
     {
+        var background = new BackgroundWork();
         using var host = new Host(new HostOptions
         {
             Folders = folders,
             Log = log,
             Clock = new ManualClock(),
-            Shell = ShellFor(options, log),
+            Shell = ShellFor(options, log, background),
+            Background = background,
         });
         return Drive(host, options, new HeadlessFrameDriver(host), script, output, error);
     }
@@ -92,13 +95,15 @@ internal static class AppLauncher
             },
             log);
         window.FirstFramePresented += () => log.Info("First frame presented.");
+        var background = new BackgroundWork();
         using var host = new Host(new HostOptions
         {
             Folders = folders,
             Log = log,
             Clock = new RealClock(),
             Audio = audio,
-            Shell = ShellFor(options, log, window.SetClipboardText),
+            Shell = ShellFor(options, log, background, window.SetClipboardText),
+            Background = background,
             Screen = window.Screen,
         });
         window.Attach(host);
@@ -108,8 +113,8 @@ internal static class AppLauncher
     }
 
     // The monkey taps links and ads at random: unless an opener is named, what it opens is only written to the log.
-    private static ISystemShell ShellFor(LaunchOptions options, HostLog log, Action<string>? clipboard = null) =>
-        options.Monkey is not null && options.Opener is null ? new LoggingShell(log) : new DesktopShell(log, options.Opener, clipboard);
+    private static ISystemShell ShellFor(LaunchOptions options, HostLog log, BackgroundWork background, Action<string>? clipboard = null) =>
+        options.Monkey is not null && options.Opener is null ? new LoggingShell(log) : new DesktopShell(log, background, options.Opener, clipboard);
 
     private static int Drive(Host host, LaunchOptions options, IFrameDriver frames, IReadOnlyList<ScriptCommand>? script, TextWriter output, TextWriter error)
     {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using GameHost.Scene;
 
 namespace Desktop.Monkey;
@@ -9,14 +8,11 @@ namespace Desktop.Monkey;
 /// </summary>
 internal sealed class InstallWatch(SceneObject savingPopup, SceneObject resultPopup)
 {
-    /// <summary>No install takes this long; a saving popup up for longer, of the app's time and of real time, is stuck.</summary>
+    /// <summary>No install takes this long; a saving popup up for longer is stuck.</summary>
     public const double SavingLimit = 30;
 
     /// <summary>The result popup appears once the page under the saving popup has played its hide animation.</summary>
     private const double ResultGrace = 2;
-
-    // The pack is installed on a thread of its own, in real time, which a headless run's simulated seconds outrun.
-    private readonly Stopwatch _realTime = new();
 
     private bool _savingWasUp;
     private (double Since, int Step)? _pending;
@@ -34,7 +30,6 @@ internal sealed class InstallWatch(SceneObject savingPopup, SceneObject resultPo
         {
             Started++;
             _pending = (time, step);
-            _realTime.Restart();
             _savingGoneAt = null;
         }
 
@@ -49,7 +44,7 @@ internal sealed class InstallWatch(SceneObject savingPopup, SceneObject resultPo
             Finished++;
             _pending = null;
         }
-        else if (savingUp && time - pending.Since > SavingLimit && _realTime.Elapsed.TotalSeconds > SavingLimit)
+        else if (savingUp && time - pending.Since > SavingLimit)
         {
             throw new MonkeyViolation($"the install started at step {pending.Step} has not reached its result popup after {SavingLimit:0} s");
         }

@@ -3,6 +3,7 @@ using System.Diagnostics;
 using Desktop.Registration;
 using GameHost.Logging;
 using GameHost.Shell;
+using GameHost.Tasks;
 
 namespace Desktop.Shell;
 
@@ -11,13 +12,14 @@ namespace Desktop.Shell;
 /// follows it until it ends; puts text on the window's clipboard (without a window there is none: the log still says
 /// what was copied).
 /// </summary>
+/// <param name="background">The host's count of work off the main thread, where each opener is followed.</param>
 /// <param name="clipboard">Puts text on the system's clipboard; null without a window.</param>
 /// <param name="startProcess">Starts the opener; tests see what would have been started through it.</param>
 /// <param name="defaultHandler">Tells whether the system's handler of a file is this app.</param>
-internal sealed class DesktopShell(HostLog log, string? opener, Action<string>? clipboard, Func<ProcessStartInfo, Process?> startProcess, IDefaultHandler defaultHandler) : ISystemShell
+internal sealed class DesktopShell(HostLog log, BackgroundWork background, string? opener, Action<string>? clipboard, Func<ProcessStartInfo, Process?> startProcess, IDefaultHandler defaultHandler) : ISystemShell
 {
-    public DesktopShell(HostLog log, string? opener, Action<string>? clipboard = null)
-        : this(log, opener, clipboard, Process.Start, DefaultHandlers.ForThisSystem())
+    public DesktopShell(HostLog log, BackgroundWork background, string? opener, Action<string>? clipboard = null)
+        : this(log, background, opener, clipboard, Process.Start, DefaultHandlers.ForThisSystem())
     {
     }
 
@@ -50,7 +52,7 @@ internal sealed class DesktopShell(HostLog log, string? opener, Action<string>? 
         }
 
         var opening = AddressOpening.Started();
-        _ = FollowAsync(process, opening, start.FileName, address);
+        background.Follow($"the opener of {address}", FollowAsync(process, opening, start.FileName, address));
         return opening;
     }
 

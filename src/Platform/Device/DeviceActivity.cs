@@ -48,7 +48,7 @@ public sealed class DeviceActivity
     public void PickFolder(string title, Action<FolderPick> onPicked)
     {
         ArgumentNullException.ThrowIfNull(onPicked);
-        _ = Task.Run(() =>
+        Host.Background.Run("the folder chooser", () =>
         {
             var pick = _folderPicker.Pick(title);
             RunOnMainThread(() => onPicked(pick));

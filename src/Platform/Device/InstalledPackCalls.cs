@@ -27,11 +27,11 @@ internal sealed class InstalledPackCalls
 
     /// <summary>Removes the packs of <paramref name="packFile"/>; <paramref name="label"/> names them for people.</summary>
     public PackChange Remove(DeviceActivity activity, string packFile, string label) =>
-        Run(activity, folder => new InstalledPacks(folder, UndoStoreOf(activity), activity.Host.Log.Info).Remove(PacksOf(packFile) ?? [], label));
+        Run(activity, $"the removal of {label}", folder => new InstalledPacks(folder, UndoStoreOf(activity), activity.Host.Log.Info).Remove(PacksOf(packFile) ?? [], label));
 
     /// <summary>Undoes the newest change of the packs of <paramref name="packFile"/>.</summary>
     public PackChange Undo(DeviceActivity activity, string packFile) =>
-        Run(activity, folder => new InstalledPacks(folder, UndoStoreOf(activity), activity.Host.Log.Info).UndoLatest(Uuids(PacksOf(packFile) ?? [])));
+        Run(activity, $"the undo for {Path.GetFileName(packFile)}", folder => new InstalledPacks(folder, UndoStoreOf(activity), activity.Host.Log.Info).UndoLatest(Uuids(PacksOf(packFile) ?? [])));
 
     private string[] Row(string packFile, InstalledPackIndex? index, InstalledPacks? installed)
     {
@@ -45,12 +45,12 @@ internal sealed class InstalledPackCalls
         return [state.State.ToString(), state.InstalledVersion?.ToString() ?? "", state.FileVersion.ToString(), undoable ? "undo" : ""];
     }
 
-    private static PackChange Run<T>(DeviceActivity activity, Func<string, T> change)
+    private static PackChange Run<T>(DeviceActivity activity, string what, Func<string, T> change)
     {
         // Read here, on the main thread, where the player's choice of folder changes.
         var folder = activity.HasGamesFolder ? activity.GamesFolder : null;
         var result = new PackChange();
-        _ = Task.Run(() =>
+        activity.Host.Background.Run(what, () =>
         {
             var (error, reason) = Attempt(folder, change);
             activity.RunOnMainThread(() =>

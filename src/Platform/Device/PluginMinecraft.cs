@@ -137,7 +137,7 @@ public sealed class PluginMinecraft : IDeviceClass
         var install = new RunningInstall();
         _running.Add(install);
         _latest = install;
-        install.Work = Task.Run(() =>
+        install.Work = activity.Host.Background.Run($"the install of {Path.GetFileName(path)}", () =>
         {
             var attempt = Install(activity, gamesFolder, path, saveName, install);
             activity.RunOnMainThread(() => Report(activity, install, path, attempt));

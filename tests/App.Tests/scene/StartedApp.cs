@@ -6,6 +6,8 @@ using GameHost;
 using GameHost.Input;
 using GameHost.Scene;
 using GameHost.UI;
+using MCPE_Varnoth;
+using Packages.ServiceLocator;
 using TestSupport;
 
 namespace App.Tests.Scene;
@@ -101,6 +103,13 @@ internal sealed class StartedApp : IDisposable
         Step();
     }
 
+    /// <summary>Lets the background work under way end, as a headless frame does, then steps the frame that sees what it handed back.</summary>
+    public void StepAfterBackgroundWork()
+    {
+        Host.Background.WaitUntilIdle(TimeSpan.FromSeconds(30));
+        Step();
+    }
+
     /// <summary>A click at the centre of the object, through the event system, then a frame.</summary>
     public void Click(string path)
     {
@@ -122,6 +131,19 @@ internal sealed class StartedApp : IDisposable
         StepUntilShown("PrivacyPolicyScreen/okBtn");
         Click("PrivacyPolicyScreen/okBtn");
         StepUntilShown("MainMenu");
+        StepFor(0.5);
+    }
+
+    /// <summary>From the main menu through the catalogue and mod <paramref name="id"/>'s page to its supported-versions popup, by one install button.</summary>
+    public void ToVersions(int id, bool manual)
+    {
+        ServiceLocatorManager.Instance.Resolve<IWindowsManager>()!.ShowModSelectionMenu();
+        StepUntilShown("ModSelectionMenu");
+        Click($"toModDescriptionItems[{id}]");
+        StepUntilShown($"DescriptionPopup[{id}]");
+        StepFor(0.5);
+        Click($"DescriptionPopup[{id}]/{(manual ? "installModManuallyButton" : "installModAutoButton")}");
+        StepUntilShown("SupportedVersionsPopup");
         StepFor(0.5);
     }
 

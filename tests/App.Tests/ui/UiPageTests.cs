@@ -301,15 +301,28 @@ public sealed class UiPageTests : IDisposable
         Assert.Equal(hideIsByEscape ? "A" : "B", PageScene.Active);
     }
 
-    [Fact]
-    public void Each_visible_page_that_allows_it_reacts_to_one_press_of_the_back_key_and_hidden_ones_do_not()
+    // The page on top comes after or before the page under it in the every-frame pass: the one under sees the press
+    // while it is still covered in one case, and once it is uncovered again in the other.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void One_press_of_the_back_key_goes_back_only_from_the_page_on_top_and_hidden_pages_do_not_react(bool topSteppedFirst)
     {
         TestPage<ProbePopup> a = null!, b = null!, c = null!, hidden = null!;
         var scene = PageScene.Load(_test, s =>
         {
             a = s.AddPage("A", page: p => p.deactivateIsStart = false);
-            b = s.AddPage("B", page: p => p.hideIsByEscape = true);
-            c = s.AddPage("C", page: p => p.hideIsByEscape = true);
+            if (topSteppedFirst)
+            {
+                c = s.AddPage("C", page: p => p.hideIsByEscape = true);
+                b = s.AddPage("B", page: p => p.hideIsByEscape = true);
+            }
+            else
+            {
+                b = s.AddPage("B", page: p => p.hideIsByEscape = true);
+                c = s.AddPage("C", page: p => p.hideIsByEscape = true);
+            }
+
             hidden = s.AddPage("Hidden", page: p => p.hideIsByEscape = true);
         });
         scene.Start();
@@ -321,12 +334,16 @@ public sealed class UiPageTests : IDisposable
         _test.Host.Input.PressKey(HostKey.Back);
         scene.Play(PageScene.Frame);
 
-        // B went back to A, then C went back to B, which shows B again.
-        Assert.Equal(["A", "Hidden", "A", "B", "C", "A", "B"], scene.History);
-        Assert.True(a.Visible);
-        Assert.True(b.Visible);
-        Assert.False(c.Visible);
-        Assert.False(hidden.Visible);
+        // C went back to B, which is shown again; B, under C until then, did not go back as well.
+        Assert.Equal(["A", "Hidden", "A", "B", "C", "B"], scene.History);
+        Assert.Equal((true, true, false, false), (a.Visible, b.Visible, c.Visible, hidden.Visible));
+        Assert.Equal("B", PageScene.Active);
+
+        _test.Host.Input.PressKey(HostKey.Back);
+        scene.Play(PageScene.Frame);
+
+        Assert.Equal(["A", "Hidden", "A", "B", "C", "B", "A"], scene.History);
+        Assert.Equal((true, false, false, false), (a.Visible, b.Visible, c.Visible, hidden.Visible));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Desktop.Automation;
 using GameHost.UI;
+using GameHost.UI.Controls;
 using TestSupport;
 
 namespace Desktop.Tests.Automation;
@@ -175,6 +176,21 @@ public sealed class AutomationRunnerTests : IDisposable
         Assert.InRange(window.Frames, 2, 12);
         Assert.Equal(1, _scene.Clicks);
         Assert.Equal(IFrameDriver.NoSleep, window.LastSleepUntil);
+    }
+
+    [Fact]
+    public void A_command_whose_frame_waits_too_long_for_background_work_fails_the_script_naming_the_work()
+    {
+        var opener = new TaskCompletionSource();
+        var ok = _test.Host.AllObjects().Single(o => o.Path == "Screen/Panel/okBtn").GetComponent<Button>()!;
+        ok.OnClick.AddListener(() => _test.Host.Background.Follow("the opener of /tmp/a.mcpack", opener.Task));
+
+        var exitCode = new AutomationRunner(_test.Host, new HeadlessFrameDriver(_test.Host, TimeSpan.FromMilliseconds(50)), _error)
+            .Run(AutomationScript.Parse("click Panel/okBtn\nexpect Panel visible"));
+        opener.SetResult();
+
+        Assert.Equal(1, exitCode);
+        Assert.Equal("error: line 1: click Panel/okBtn: background work still ran after 0.05 s: the opener of /tmp/a.mcpack", _error.ToString().Trim());
     }
 
     public void Dispose()

@@ -8,16 +8,15 @@ public sealed class BackKeyTests : IDisposable
 {
     private readonly AppRun _app = new();
 
-    [Theory]
-    [InlineData(0.0)]
-    [InlineData(0.3)]
-    public void Back_while_the_saving_popup_is_up_is_held_and_the_install_reports_over_the_supported_versions_popup(double after)
+    // Back right after OK, before the install starts. Back while the installer has the pack needs the install held
+    // back, as the app's in-process road does: a headless frame waits for the installer, so no press lands mid-install.
+    [Fact]
+    public void Back_while_the_saving_popup_is_up_is_held_and_the_install_reports_over_the_supported_versions_popup()
     {
         const int Id = 0;
         var result = _app.Run("instant", $"""
             {Roads.FirstStartToVersions(Id, manual: true)}
             click SupportedVersionsPopup/okButton
-            wait {after:0.0}
             key back
             expect SavingPopup visible
             expect SupportedVersionsPopup visible

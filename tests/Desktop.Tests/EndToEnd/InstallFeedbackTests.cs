@@ -88,17 +88,15 @@ public sealed partial class InstallFeedbackTests : IDisposable
         AssertPhrase("hand_over_not_started", "no-such-opener", shown);
     }
 
-    // The opener is watched for two seconds of the app's time: only the window, on the real clock, gives it them.
+    // The opener is watched for two seconds of the app's time: the window gives it them on the real clock, a headless
+    // frame waits for it to end.
     [Launch.WindowFact]
-    public void When_the_opener_ends_with_an_error_the_popup_says_so_and_installing_manually_from_it_puts_the_pack_in_the_games_folder()
-    {
-        _app.OpenerProgram = FailingOpener();
-        _app.InWindow = true;
+    public void When_the_opener_ends_with_an_error_the_popup_says_so_and_installing_manually_from_it_puts_the_pack_in_the_games_folder() =>
+        FallBackFromAFailingOpener(inWindow: true);
 
-        var shown = FallBackToTheManualInstall();
-
-        AssertPhrase("hand_over_error", "exit code 3", shown);
-    }
+    [Fact]
+    public void In_a_headless_run_too_an_opener_that_ends_with_an_error_is_told_and_installing_manually_from_it_puts_the_pack_in_the_games_folder() =>
+        FallBackFromAFailingOpener(inWindow: false);
 
     public void Dispose() => _app.Dispose();
 
@@ -110,6 +108,16 @@ public sealed partial class InstallFeedbackTests : IDisposable
         Assert.StartsWith(text[..at], shown);
         Assert.EndsWith(text[(at + 3)..], shown);
         Assert.Contains(detail, shown);
+    }
+
+    private void FallBackFromAFailingOpener(bool inWindow)
+    {
+        _app.OpenerProgram = FailingOpener();
+        _app.InWindow = inWindow;
+
+        var shown = FallBackToTheManualInstall();
+
+        AssertPhrase("hand_over_error", "exit code 3", shown);
     }
 
     /// <summary>The automatic route's failure, then its manual install; returns the failure popup's reason text.</summary>

@@ -18,11 +18,13 @@ internal sealed class InProcessApp : IDisposable
 {
     private readonly TempFolder _folder = new("monkey");
     private readonly HostLog _log = new();
+    private readonly LogCapture _capture;
     private readonly Host _host;
 
     public InProcessApp(string ads, int seed)
     {
         ProcessStatics.ResetAll();
+        _capture = _log.Capture();
         var games = _folder.Folder("com.mojang");
         var folders = new AppFolders(Path.Combine(AppContext.BaseDirectory, "assets"), _folder.Combine("data"));
         _host = new Host(new HostOptions { Folders = folders, Log = _log, Clock = new ManualClock(), Shell = new LoggingShell(_log) });
@@ -30,6 +32,9 @@ internal sealed class InProcessApp : IDisposable
     }
 
     public Host Host => _host;
+
+    /// <summary>What the run has logged so far, with its folder's path put as "&lt;folder&gt;".</summary>
+    public IReadOnlyList<string> Log => [.. _capture.Messages.Select(m => m.Replace(_folder.Path, "<folder>", StringComparison.Ordinal))];
 
     /// <summary>Runs the monkey; its exit code, summary line and error output.</summary>
     public (int ExitCode, string Summary, string Error) RunMonkey(MonkeyPlan plan)
@@ -43,21 +48,11 @@ internal sealed class InProcessApp : IDisposable
     public void Dispose()
     {
         _host.Dispose();
+        _capture.Dispose();
         _log.Dispose();
         ProcessStatics.ResetAll();
 
-        // A violation can end the run while the installer plugin still writes a pack on its own thread.
-        for (var attempt = 1; ; attempt++)
-        {
-            try
-            {
-                _folder.Dispose();
-                return;
-            }
-            catch (IOException) when (attempt < 50)
-            {
-                Thread.Sleep(100);
-            }
-        }
+        // Every headless frame waited for the background work it started, so nothing writes in the folder any more.
+        _folder.Dispose();
     }
 }

@@ -4,20 +4,23 @@ using MCPE_Varnoth;
 
 namespace Desktop.Tests.Monkey;
 
-/// <summary>The monkey against a build with a planted fault: the saving popup does not hold the back key.</summary>
+/// <summary>The monkey against a build with a planted fault: the result popup of an install cannot be left.</summary>
 public sealed class MonkeyFaultTests
 {
     private const int Steps = 700;
 
     [Fact]
-    public void With_a_saving_popup_that_lets_back_through_the_monkey_names_the_seed_and_step_of_the_fault_and_the_app_as_built_passes_that_seed()
+    public void With_a_result_popup_that_cannot_be_left_the_monkey_names_the_seed_and_step_of_the_fault_and_the_app_as_built_passes_that_seed()
     {
         int? found = null;
         for (var seed = 1; seed <= 8 && found is null; seed++)
         {
             using var planted = new InProcessApp("instant", seed);
-            var saving = planted.Host.AllObjects().Single(o => o.Name == SavingPage.Name).GetComponent<UiPage>()!;
-            saving.holdsBackKey = false;
+            var result = planted.Host.AllObjects().Single(o => o.Name == SaveResultPage.Name);
+            result.GetComponent<UiPage>()!.hideIsByEscape = false;
+            var popup = result.GetComponent<SaveResultPopup>()!;
+            popup.okBtn!.OnClick.RemoveAllListeners();
+            popup.backButton!.OnClick.RemoveAllListeners();
 
             var (exitCode, summary, error) = planted.RunMonkey(new MonkeyPlan(seed, Steps));
             if (exitCode == 0)
@@ -26,11 +29,11 @@ public sealed class MonkeyFaultTests
                 continue;
             }
 
-            Assert.Matches($"^error: monkey seed {seed}, step [0-9]+: .*SavingPopup are visible at once", error);
+            Assert.Matches($"^error: monkey seed {seed}, step [0-9]+: the main menu was not reached within {WayHome.ActionLimit} actions; visible: .*SaveResultPopup", error);
             Assert.EndsWith(" 1 violations", summary, StringComparison.Ordinal);
 
-            // The report ends with the actions that led there, the back press among them.
-            Assert.Contains(" s: back", error, StringComparison.Ordinal);
+            // The report ends with the actions that led there, the walk home's taps on the popup's OK among them.
+            Assert.Contains(" s: tap UI/SafeArea/SaveResultPopup/okBtn", error, StringComparison.Ordinal);
             found = seed;
         }
 

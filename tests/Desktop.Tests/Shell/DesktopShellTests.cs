@@ -3,14 +3,18 @@ using Desktop.Registration;
 using Desktop.Shell;
 using GameHost.Logging;
 using GameHost.Shell;
+using GameHost.Tasks;
 using TestSupport;
 
 namespace Desktop.Tests.Shell;
 
 public sealed class DesktopShellTests : IDisposable
 {
+    private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(10);
+
     private readonly TempFolder _folder = new("shell-test");
     private readonly HostLog _log = new();
+    private readonly BackgroundWork _background = new();
     private readonly LogCapture _capture;
 
     public DesktopShellTests() => _capture = _log.Capture();
@@ -23,9 +27,11 @@ public sealed class DesktopShellTests : IDisposable
     {
         var opener = WriteOpener();
 
-        new DesktopShell(_log, opener).OpenAddress(address);
+        new DesktopShell(_log, _background, opener).OpenAddress(address);
 
-        Assert.Equal(address + "\n", WaitForFile(_folder.Combine("opened.txt")));
+        // The shell follows its opener until it ends, and the opener writes before it ends.
+        _background.WaitUntilIdle(s_patience);
+        Assert.Equal(address + "\n", File.ReadAllText(_folder.Combine("opened.txt")));
         Assert.Contains($"Open: {address}", _capture.Messages);
     }
 
@@ -39,7 +45,7 @@ public sealed class DesktopShellTests : IDisposable
     {
         var started = new List<ProcessStartInfo>();
 
-        new DesktopShell(_log, WriteOpener(), clipboard: null, start =>
+        new DesktopShell(_log, _background, WriteOpener(), clipboard: null, start =>
         {
             started.Add(start);
             return null;
@@ -56,7 +62,7 @@ public sealed class DesktopShellTests : IDisposable
     [InlineData(true, false)]
     public void A_file_opens_with_this_app_only_when_no_opener_is_named_and_the_system_s_handler_is_this_app(bool openerNamed, bool thisApp)
     {
-        var shell = new DesktopShell(_log, openerNamed ? WriteOpener() : null, clipboard: null, _ => null, new ThisAppForEverything());
+        var shell = new DesktopShell(_log, _background, openerNamed ? WriteOpener() : null, clipboard: null, _ => null, new ThisAppForEverything());
 
         Assert.Equal(thisApp, shell.OpensWithThisApp("/home/steve/.local/share/mcpe-addons/addons/stone.mcpack"));
     }
@@ -66,7 +72,7 @@ public sealed class DesktopShellTests : IDisposable
     {
         var missing = _folder.Combine("no-such-opener");
 
-        new DesktopShell(_log, missing).OpenAddress("https://example.com/");
+        new DesktopShell(_log, _background, missing).OpenAddress("https://example.com/");
 
         var entry = Assert.Single(_capture.Entries);
         Assert.Equal(LogLevel.Warning, entry.Level);
@@ -80,13 +86,11 @@ public sealed class DesktopShellTests : IDisposable
     {
         var opener = WriteOpener($"sleep 0.3\nexit {exitCode}");
 
-        var opening = new DesktopShell(_log, opener).OpenAddress("https://example.com/");
+        var opening = new DesktopShell(_log, _background, opener).OpenAddress("https://example.com/");
 
         Assert.Equal(OpeningState.Running, opening.State);
-        for (var i = 0; i < 200 && opening.State == OpeningState.Running; i++)
-        {
-            Thread.Sleep(25);
-        }
+        Assert.Equal(1, _background.Count);
+        _background.WaitUntilIdle(s_patience);
 
         Assert.Equal(state, opening.State);
         Assert.EndsWith(error, opening.Error);
@@ -100,7 +104,7 @@ public sealed class DesktopShellTests : IDisposable
     {
         var opener = missingOpener is null ? WriteOpener() : _folder.Combine(missingOpener);
 
-        var opening = new DesktopShell(_log, opener).OpenAddress(address);
+        var opening = new DesktopShell(_log, _background, opener).OpenAddress(address);
 
         Assert.Equal(OpeningState.NotStarted, opening.State);
         Assert.Contains(reason, opening.Error);
@@ -113,7 +117,7 @@ public sealed class DesktopShellTests : IDisposable
     {
         var clipboard = new List<string>();
 
-        new DesktopShell(_log, null, withWindow ? clipboard.Add : null).SetClipboardText("first line\nsecond line");
+        new DesktopShell(_log, _background, null, withWindow ? clipboard.Add : null).SetClipboardText("first line\nsecond line");
 
         Assert.Equal(withWindow ? ["first line\nsecond line"] : [], clipboard);
         Assert.Equal(["Copied to the clipboard: first line second line"], _capture.Messages);
@@ -137,16 +141,6 @@ public sealed class DesktopShellTests : IDisposable
         }
 
         return path;
-    }
-
-    private static string WaitForFile(string path)
-    {
-        for (var i = 0; i < 100 && !File.Exists(path); i++)
-        {
-            Thread.Sleep(50);
-        }
-
-        return File.ReadAllText(path);
     }
 
     private sealed class ThisAppForEverything : IDefaultHandler

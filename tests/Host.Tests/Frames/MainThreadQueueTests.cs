@@ -12,12 +12,15 @@ public sealed class MainThreadQueueTests : IDisposable
     public MainThreadQueueTests()
     {
         _queue = new MainThreadQueue(_test.Host, "A queued step failed");
+        _test.Host.AddFrameSystem(_queue);
     }
 
     public void Dispose()
     {
         _test.Dispose();
     }
+
+    private void Frame() => _test.Host.Step(1.0 / 60);
 
     [Fact]
     public void A_pass_runs_what_was_queued_when_it_began_in_order_and_leaves_what_its_steps_queue_for_the_next()
@@ -91,6 +94,32 @@ public sealed class MainThreadQueueTests : IDisposable
     }
 
     [Fact]
+    public void A_step_queued_by_another_thread_earlier_in_a_frame_waits_for_the_next_frame_however_soon_it_came()
+    {
+        var ran = new List<string>();
+        var posted = false;
+        _test.Host.AddInputSystem(new EveryFrameSystem(() =>
+        {
+            if (posted)
+            {
+                return;
+            }
+
+            // Before the queue's pass of this frame, and over before it: as quick as another thread can be.
+            posted = true;
+            var poster = new Thread(() => _queue.Post(() => ran.Add("posted during the first frame")));
+            poster.Start();
+            poster.Join();
+        }));
+
+        Frame();
+        Assert.Empty(ran);
+
+        Frame();
+        Assert.Equal(["posted during the first frame"], ran);
+    }
+
+    [Fact]
     public async Task Steps_queued_from_many_threads_each_run_once_in_the_order_their_thread_queued_them()
     {
         const int Threads = 4;
@@ -109,11 +138,18 @@ public sealed class MainThreadQueueTests : IDisposable
 
         go.Set();
         await Task.WhenAll(posters);
-        _queue.Update(0);
+
+        // Steps from other threads run in a frame that began after they were queued.
+        Frame();
 
         Assert.Equal(Threads * PerThread, ran.Count);
         Assert.All(
             ran.GroupBy(step => step.Thread),
             group => Assert.Equal(Enumerable.Range(0, PerThread), group.Select(step => step.Index)));
+    }
+
+    private sealed class EveryFrameSystem(Action step) : IFrameSystem
+    {
+        public void Update(float deltaTime) => step();
     }
 }

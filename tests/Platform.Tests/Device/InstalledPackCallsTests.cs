@@ -59,10 +59,13 @@ public sealed class InstalledPackCallsTests : IDisposable
     public void A_change_ends_on_the_main_thread_and_a_failure_carries_its_reason()
     {
         var change = (PackChange)_plugin.CallStatic(PluginMinecraft.UndoPacksCall, AddOn("mobs.mcaddon", "1.0.0"))!;
-        Thread.Sleep(200);
+
+        // The work itself is over, and its outcome waits for the main thread's next frame.
+        _device.Test.Host.Background.WaitUntilIdle(TimeSpan.FromSeconds(30));
         Assert.False(change.IsDone);
 
-        Finish(change);
+        _device.Test.Host.Step(0.1);
+        Assert.True(change.IsDone);
 
         Assert.Equal("NothingToUndo", change.Reason);
         Assert.Equal($"there is nothing to undo in {_device.GamesFolder}", change.Error);

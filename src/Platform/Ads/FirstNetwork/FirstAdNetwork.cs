@@ -16,6 +16,7 @@ public sealed partial class FirstAdNetwork : IDisposable
     private static readonly TimeSpan s_defaultWait = TimeSpan.FromSeconds(10);
     private static FirstAdNetwork? s_current;
 
+    private readonly Host _host;
     private readonly AdTimeline _timeline;
     private readonly EventThread _events;
     private readonly List<Action<InitStatus>> _initHandlers = [];
@@ -42,6 +43,8 @@ public sealed partial class FirstAdNetwork : IDisposable
         host.AddFrameSystem(Executor);
         host.AddFrameSystem(_timeline);
         host.AddInputSystem(new FullScreenBackKey(host, () => _onShow));
+        _host = host;
+        host.FrameEnded += _events.LetGo;
     }
 
     /// <summary>The network installed on the running host.</summary>
@@ -136,6 +139,7 @@ public sealed partial class FirstAdNetwork : IDisposable
 
     public void Dispose()
     {
+        _host.FrameEnded -= _events.LetGo;
         _timeline.Stop();
         Executor.Stop();
         _events.Dispose();

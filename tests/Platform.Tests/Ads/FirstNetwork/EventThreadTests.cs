@@ -32,6 +32,48 @@ public class EventThreadTests
         Assert.Equal(run.MainThreadId, stepThread);
     }
 
+    // A handler may write what the rest of the frame reads (the app's banner state is one): raised while that frame
+    // still runs, it would land at a point the machine's load decides.
+    [Fact]
+    public void An_event_posted_during_a_frame_is_raised_only_once_that_frame_is_over_and_events_keep_their_order()
+    {
+        using var run = new FirstNetworkRun(AdProfile.Instant);
+        var first = new InterstitialAd("first-unit");
+        var second = new InterstitialAd("second-unit");
+        var raised = new List<string>();
+        using var firstRaised = new ManualResetEventSlim();
+        first.FailedToShow += (_, _) =>
+        {
+            lock (raised)
+            {
+                raised.Add("first");
+            }
+
+            firstRaised.Set();
+        };
+        second.FailedToShow += (_, _) =>
+        {
+            lock (raised)
+            {
+                raised.Add("second");
+            }
+        };
+
+        // Neither ad has loaded, so showing them fails at once; the frame then gives the event thread time to answer.
+        bool? raisedDuringFrame = null;
+        run.Test.Host.AddFrameSystem(new EveryFrameSystem(() =>
+        {
+            first.Show();
+            second.Show();
+            raisedDuringFrame = firstRaised.Wait(TimeSpan.FromSeconds(1));
+        }));
+
+        run.Step();
+
+        Assert.False(raisedDuringFrame);
+        Assert.Equal(["first", "second"], raised);
+    }
+
     [Fact]
     public void A_step_queued_while_the_executor_runs_waits_for_the_next_frame()
     {
@@ -97,5 +139,10 @@ public class EventThreadTests
         run.Step();
         Assert.False(run.Display.Banners[0].OnScreen);
         Assert.False(banner.IsVisible);
+    }
+
+    private sealed class EveryFrameSystem(Action step) : GameHost.Frames.IFrameSystem
+    {
+        public void Update(float deltaTime) => step();
     }
 }
