@@ -10,7 +10,7 @@ namespace BenchSupport;
 /// </summary>
 public static class AddOnMaker
 {
-    private static readonly string[] Words =
+    private static readonly string[] s_words =
         ["minecraft", "entity", "component", "behavior", "texture", "geometry", "render", "controller",
          "animation", "identifier", "format_version", "description", "is_spawnable", "loot", "table"];
 
@@ -51,8 +51,8 @@ public static class AddOnMaker
         var at = 0;
         while (at < span.Length)
         {
-            var word = Words[random.Next(Words.Length)];
-            var piece = random.Next(4) == 0 ? $"\"{word}\": {random.Next(100000)},\n" : $"\"{word}\": \"{Words[random.Next(Words.Length)]}\",\n";
+            var word = s_words[random.Next(s_words.Length)];
+            var piece = random.Next(4) == 0 ? $"\"{word}\": {random.Next(100000)},\n" : $"\"{word}\": \"{s_words[random.Next(s_words.Length)]}\",\n";
             var bytes = Encoding.ASCII.GetBytes(piece);
             var n = Math.Min(bytes.Length, span.Length - at);
             bytes.AsSpan(0, n).CopyTo(span[at..]);

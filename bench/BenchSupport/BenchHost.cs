@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using GameHost;
 using GameHost.Frames;
 using GameHost.Logging;
@@ -28,29 +27,10 @@ public sealed class BenchHost : IDisposable
     }
 
     /// <summary>Seconds for <paramref name="frames"/> frames.</summary>
-    public double MeasureFrames(int frames)
-    {
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++)
-        {
-            Frame();
-        }
-
-        return watch.Elapsed.TotalSeconds;
-    }
+    public double MeasureFrames(int frames) => FrameTiming.Seconds(frames, Frame);
 
     /// <summary>Bytes allocated by one frame in steady state.</summary>
-    public long AllocatedPerFrame()
-    {
-        const int frames = 200;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-        {
-            Frame();
-        }
-
-        return (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
-    }
+    public long AllocatedPerFrame() => FrameTiming.AllocatedPerFrame(200, Frame);
 
     public void Dispose()
     {

@@ -7,14 +7,14 @@ public static class Report
 
     // Both sides run for a while before measuring, so that the runtime's background recompilation has given
     // each its fully optimised code: a count of calls alone can finish before that has happened.
-    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan s_warmUp = TimeSpan.FromSeconds(2);
 
     /// <summary>Prints "name: ours vs reference = ratio" per frame, or per object when <paramref name="objects"/> is more than one.</summary>
     public static void Compare(
         string name, Func<int, double> ours, Func<int, double> reference, long allocatedPerFrame, int objects = 1, int frames = 200)
     {
         var warmUp = System.Diagnostics.Stopwatch.StartNew();
-        while (warmUp.Elapsed < WarmUp)
+        while (warmUp.Elapsed < s_warmUp)
         {
             ours(frames);
             reference(frames);

@@ -6,7 +6,7 @@ namespace HostCoreBench;
 /// <summary>A component with the smallest useful every-frame step.</summary>
 public sealed class Counter : Component, ITicking
 {
-    public long Ticks;
+    public long Ticks { get; private set; }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     public void Step() => Ticks++;

@@ -38,7 +38,7 @@ public sealed class PlainLoop
 
     public abstract class Ticker
     {
-        public bool Active = true;
+        public bool Active { get; set; } = true;
 
         public abstract void Step();
     }

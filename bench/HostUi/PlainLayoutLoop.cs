@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Numerics;
+using BenchSupport;
 using GameHost;
 using GameHost.UI;
 using GameHost.UI.Drawing;
@@ -35,16 +35,7 @@ public sealed class PlainLayoutLoop
     /// <summary>The commands of the last frame measured.</summary>
     public ReadOnlySpan<DrawCommand> Commands => _commands;
 
-    public double Measure(int frames)
-    {
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++)
-        {
-            Frame();
-        }
-
-        return watch.Elapsed.TotalSeconds;
-    }
+    public double Measure(int frames) => FrameTiming.Seconds(frames, Frame);
 
     private void Frame()
     {

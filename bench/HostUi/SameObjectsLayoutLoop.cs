@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Numerics;
+using BenchSupport;
 using GameHost;
 using GameHost.Scene;
 using GameHost.UI;
@@ -64,16 +64,7 @@ public sealed class SameObjectsLayoutLoop
     /// <summary>The commands of the last frame measured.</summary>
     public ReadOnlySpan<DrawCommand> Commands => _commands;
 
-    public double Measure(int frames)
-    {
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++)
-        {
-            Frame();
-        }
-
-        return watch.Elapsed.TotalSeconds;
-    }
+    public double Measure(int frames) => FrameTiming.Seconds(frames, Frame);
 
     /// <summary>Fails unless the last frame's commands are exactly the given ones, so both loops are known to do the same work.</summary>
     public void EnsureSameCommandsAs(ReadOnlySpan<DrawCommand> expected, string expectedName)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using BenchSupport;
 using GameHost.Scene;
@@ -61,28 +60,12 @@ public sealed class UiBenchScreen : IDisposable
     /// <summary>The object at the top of the screen, its tree already laid out by one frame.</summary>
     public SceneObject CanvasObject { get; }
 
-    public double Measure(int frames)
-    {
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++)
-        {
-            _ui.Refresh();
-        }
-
-        return watch.Elapsed.TotalSeconds;
-    }
+    public double Measure(int frames) => FrameTiming.Seconds(frames, _ui.Refresh);
 
     public long AllocatedPerFrame()
     {
-        const int frames = 100;
         _ui.Refresh();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-        {
-            _ui.Refresh();
-        }
-
-        return (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+        return FrameTiming.AllocatedPerFrame(100, _ui.Refresh);
     }
 
     public void Dispose() => _bench.Dispose();

@@ -50,7 +50,8 @@ try
         runs["pack-install"](Path.Combine(root, "first"));
         Directory.Delete(Path.Combine(root, "first"), recursive: true);
         var afterFirstInstall = Process.GetCurrentProcess().PeakWorkingSet64;
-        var names = new[] { "pack-install", "unzip", "dotnet-extract" }.Where(n => n == "pack-install" || wanted.Contains($"pack-install vs {n}")).ToList();
+        string[] candidates = ["pack-install", "unzip", "dotnet-extract"];
+        var names = candidates.Where(n => n == "pack-install" || wanted.Contains($"pack-install vs {n}")).ToList();
         var times = Timing.Medians(names, runs, root, rounds: 5);
         Report(VsUnzip, times, "pack-install", "unzip");
         Report(VsDotnet, times, "pack-install", "dotnet-extract");

@@ -5,7 +5,6 @@ using GameHost;
 using GameHost.Frames;
 using GameHost.Logging;
 using GameHost.Raylib.Window;
-using GameHost.Scene;
 using GameHost.Storage;
 using GameHost.UI;
 using GameHost.UI.Controls;

@@ -29,13 +29,13 @@ if (Selected("release-startup"))
 
 if (Selected("window-busy-frame"))
 {
-    const int frames = 600;
+    const int Frames = 600;
     var ours = new List<double>();
     var bare = new List<double>();
     for (var round = 0; round < 3; round++)
     {
-        ours.Add(await Child.Measure("ours-busy", Invariant(frames)));
-        bare.Add(await Child.Measure("bare-busy", font, Invariant(frames)));
+        ours.Add(await Child.Measure("ours-busy", Invariant(Frames)));
+        bare.Add(await Child.Measure("bare-busy", font, Invariant(Frames)));
     }
 
     Print("window-busy-frame", Median(ours) * 1000, Median(bare) * 1000, "ms", "CPU per frame, 60 rounded rectangles and 60 changing labels, uncapped; median of 3");
@@ -44,9 +44,9 @@ if (Selected("window-busy-frame"))
 if (Selected("window-idle-cpu"))
 {
     // Both idle side by side: each sleeps nearly all the time, so they do not compete for a core.
-    const double seconds = 10;
-    var ours = Child.Measure("ours-idle", Invariant(seconds));
-    var bare = Child.Measure("bare-idle", font, Invariant(seconds));
+    const double Seconds = 10;
+    var ours = Child.Measure("ours-idle", Invariant(Seconds));
+    var bare = Child.Measure("bare-idle", font, Invariant(Seconds));
     Print("window-idle-cpu", await ours * 100, await bare * 100, "% of one core", "over 10 s of a static screen, the bare program polling at the display's rate");
 }
 
@@ -54,7 +54,7 @@ var idleMenu = Selected("window-idle-menu");
 if (idleMenu || Selected("window-memory-menu"))
 {
     // Each run of the app is measured side by side with the bare program, which shows its screen all along.
-    const double seconds = 10;
+    const double Seconds = 10;
     using var app = new MainMenuApp();
     using var bare = Child.Start(Environment.ProcessPath!, Child.Mode, "bare-screen", font, picture);
     _ = bare.StandardError.ReadToEndAsync();
@@ -63,16 +63,16 @@ if (idleMenu || Selected("window-memory-menu"))
 
     using var byPerson = app.ByPerson();
     Thread.Sleep(TimeSpan.FromSeconds(3));
-    var (personShare, bareShare) = await SideBySide(byPerson, bare, seconds);
+    var (personShare, bareShare) = await SideBySide(byPerson, bare, Seconds);
     var oursPeak = Outside.PeakWorkingSet(byPerson);
     var barePeak = Outside.PeakWorkingSet(bare);
     Outside.End(byPerson);
     if (idleMenu)
     {
         Print("window-idle-menu-person", personShare * 100, bareShare * 100, "% of one core", "the real app's main menu after a real click on the policy, over 10 s, beside the bare program polling its static screen");
-        using var byScript = app.ByScript(seconds);
+        using var byScript = app.ByScript(Seconds);
         Thread.Sleep(TimeSpan.FromSeconds(2));
-        var (scriptShare, bareAgain) = await SideBySide(byScript, bare, seconds);
+        var (scriptShare, bareAgain) = await SideBySide(byScript, bare, Seconds);
         Outside.End(byScript);
         Print("window-idle-menu-script", scriptShare * 100, bareAgain * 100, "% of one core", "the same with an automation script waiting at the main menu");
     }

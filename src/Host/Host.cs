@@ -3,7 +3,6 @@ using GameHost.Frames;
 using GameHost.Input;
 using GameHost.Logging;
 using GameHost.Net;
-using GameHost.Scene;
 using GameHost.Storage;
 using GameHost.Tasks;
 using GameHost.Shell;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using DevicePlatform.Ads;
 using DevicePlatform.Ads.SecondNetwork;
 using GameHost;
@@ -60,6 +61,7 @@ public class UnityAdsManager : IInitializationListener, ILoadListener, IShowList
         Network.Banner.Load(BannerPlacement, new BannerLoadOptions { OnLoaded = OnLoadBannerSuccess, OnError = OnLoadBannerFail });
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "One of the ads manager's operations, called on the manager like the others.")]
     public void HideBanner() => Network.Banner.Hide(destroy: false);
 
     public void OnInitializationCompleted()

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using GameHost;
 using GameHost.Scene;
 
@@ -12,6 +13,7 @@ public abstract class SingletonBase<T> : Component
     static SingletonBase() => ProcessStatics.OnReset(() => Instance = null);
 
     /// <summary>The claimant; never cleared, so it may be a destroyed object, which counts as none.</summary>
+    [SuppressMessage("Design", "CA1000", Justification = "One claimant per deriving class, read as Class.Instance, is what this base is for.")]
     public static T? Instance { get; private set; }
 
     /// <summary>Claims or refuses the role; a deriving class calls this first, and its own work runs either way.</summary>

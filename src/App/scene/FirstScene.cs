@@ -34,7 +34,7 @@ public static class FirstScene
         host.LoadScene(Name, () => Build(host, mods, pictures));
     }
 
-    private static void Build(Host host, IReadOnlyList<CatalogueEntry> mods, IReadOnlyList<Sprite> pictures)
+    private static void Build(Host host, IReadOnlyList<CatalogueEntry> mods, List<Sprite> pictures)
     {
         var services = ServicesObject.Build(host, mods);
 

@@ -1,6 +1,5 @@
 using GameHost.Scene;
 using GameHost.Tweening;
-using GameHost.UI;
 using GameHost.UI.Controls;
 using Packages.ServiceLocator;
 

@@ -13,28 +13,28 @@ namespace Desktop.Automation;
 /// </summary>
 internal sealed class AutomationRunner
 {
-    private readonly Host host;
-    private readonly IFrameDriver frames;
-    private readonly TextWriter error;
-    private readonly ScriptedClicks clicks;
+    private readonly Host _host;
+    private readonly IFrameDriver _frames;
+    private readonly TextWriter _error;
+    private readonly ScriptedClicks _clicks;
 
     public AutomationRunner(Host host, IFrameDriver frames, TextWriter error)
     {
-        this.host = host;
-        this.frames = frames;
-        this.error = error;
-        clicks = ScriptedClicks.Install(host);
+        _host = host;
+        _frames = frames;
+        _error = error;
+        _clicks = ScriptedClicks.Install(host);
     }
 
     /// <summary>Runs the commands in order; 0 when all held, 1 when one failed.</summary>
     public int Run(IReadOnlyList<ScriptCommand> commands)
     {
-        using var log = host.Log.Capture();
+        using var log = _host.Log.Capture();
 
         // Until the first frame every page of a new scene is still active; the pages that start hidden hide then.
-        if (commands.Count > 0 && !host.IsQuitting)
+        if (commands.Count > 0 && !_host.IsQuitting)
         {
-            frames.RunFrame(IFrameDriver.NoSleep);
+            _frames.RunFrame(IFrameDriver.NoSleep);
         }
 
         var errorsSeen = 0;
@@ -42,7 +42,7 @@ internal sealed class AutomationRunner
         {
             try
             {
-                if (host.IsQuitting)
+                if (_host.IsQuitting)
                 {
                     throw new ScriptFailure("the app quit before this command");
                 }
@@ -58,8 +58,8 @@ internal sealed class AutomationRunner
             catch (Exception e) when (e is ScriptFailure or AmbiguousPathException or TimeoutException)
             {
                 var message = $"{command}: {e.Message}";
-                host.Log.Error($"Automation stopped at {message}");
-                error.WriteLine($"error: {message}");
+                _host.Log.Error($"Automation stopped at {message}");
+                _error.WriteLine($"error: {message}");
                 return 1;
             }
         }
@@ -76,9 +76,9 @@ internal sealed class AutomationRunner
                 RunFramesFor(command.Number, () => false);
                 break;
             case ScriptVerb.WaitFor:
-                if (!RunFramesFor(command.Number, () => PathLookup.Find(host, command.Path) is { ActiveInHierarchy: true }))
+                if (!RunFramesFor(command.Number, () => PathLookup.Find(_host, command.Path) is { ActiveInHierarchy: true }))
                 {
-                    throw new ScriptFailure($"{command.Path} {Describe(PathLookup.Find(host, command.Path))} after {command.Number:0.###} s");
+                    throw new ScriptFailure($"{command.Path} {Describe(PathLookup.Find(_host, command.Path))} after {command.Number:0.###} s");
                 }
 
                 break;
@@ -86,17 +86,17 @@ internal sealed class AutomationRunner
                 Click(command.Path);
                 break;
             case ScriptVerb.KeyBack:
-                host.Input.PressKey(HostKey.Back);
-                frames.RunFrame(IFrameDriver.NoSleep);
+                _host.Input.PressKey(HostKey.Back);
+                _frames.RunFrame(IFrameDriver.NoSleep);
                 break;
             case ScriptVerb.Touches:
-                host.Input.SetTouchCount((int)command.Number);
-                frames.RunFrame(IFrameDriver.NoSleep);
+                _host.Input.SetTouchCount((int)command.Number);
+                _frames.RunFrame(IFrameDriver.NoSleep);
                 break;
             case ScriptVerb.Drop:
                 // The way the window hands on a file dropped onto it.
-                host.Input.DropFile(Path.GetFullPath(command.Text));
-                frames.RunFrame(IFrameDriver.NoSleep);
+                _host.Input.DropFile(Path.GetFullPath(command.Text));
+                _frames.RunFrame(IFrameDriver.NoSleep);
                 break;
             case ScriptVerb.Expect:
                 var found = Existing(command.Path);
@@ -115,10 +115,10 @@ internal sealed class AutomationRunner
 
                 break;
             case ScriptVerb.Screenshot:
-                frames.Screenshot(Path.GetFullPath(command.Text));
+                _frames.Screenshot(Path.GetFullPath(command.Text));
                 break;
             case ScriptVerb.Dump:
-                SceneDump.Write(host, Path.GetFullPath(command.Text));
+                SceneDump.Write(_host, Path.GetFullPath(command.Text));
                 break;
             case ScriptVerb.Quit:
                 return false;
@@ -141,16 +141,16 @@ internal sealed class AutomationRunner
     /// <summary>Runs frames until <paramref name="done"/> holds or <paramref name="seconds"/> of frame time have passed.</summary>
     private bool RunFramesFor(double seconds, Func<bool> done)
     {
-        var end = host.Time.Time + seconds;
+        var end = _host.Time.Time + seconds;
         while (!done())
         {
-            if (host.Time.Time >= end - 1e-9 || host.IsQuitting)
+            if (_host.Time.Time >= end - 1e-9 || _host.IsQuitting)
             {
                 return false;
             }
 
             // Only a frame can change what is awaited, so the window may sleep until the host has work or the time is up.
-            frames.RunFrame(end);
+            _frames.RunFrame(end);
         }
 
         return true;
@@ -159,19 +159,19 @@ internal sealed class AutomationRunner
     /// <summary>Scrolls the target into view first, as a user would, and lets a frame lay the scrolled list out.</summary>
     private void Click(string path)
     {
-        if (ScrollIntoView.Bring(host, Shown(path)))
+        if (ScrollIntoView.Bring(_host, Shown(path)))
         {
-            frames.RunFrame(IFrameDriver.NoSleep);
+            _frames.RunFrame(IFrameDriver.NoSleep);
         }
 
         var target = Shown(path);
-        SceneClick.CheckClickable(host, target);
-        clicks.Queue(target);
-        frames.RunFrame(IFrameDriver.NoSleep);
+        SceneClick.CheckClickable(_host, target);
+        _clicks.Queue(target);
+        _frames.RunFrame(IFrameDriver.NoSleep);
     }
 
     private SceneObject Existing(string path) =>
-        PathLookup.Find(host, path) ?? throw new ScriptFailure($"no object is named {path}");
+        PathLookup.Find(_host, path) ?? throw new ScriptFailure($"no object is named {path}");
 
     private SceneObject Shown(string path)
     {

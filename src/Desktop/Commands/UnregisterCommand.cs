@@ -1,5 +1,4 @@
 using System.CommandLine;
-using Desktop.Registration;
 
 namespace Desktop.Commands;
 

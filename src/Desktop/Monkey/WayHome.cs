@@ -3,7 +3,6 @@ using DevicePlatform.Ads.FirstNetwork;
 using DevicePlatform.Ads.SecondNetwork;
 using GameHost;
 using GameHost.Scene;
-using MCPE_Varnoth;
 
 namespace Desktop.Monkey;
 

@@ -109,7 +109,7 @@ internal sealed class WindowsRegistration(ShippedDesktopFiles shipped, IRegistry
     /// <summary>A damaged or edited record never leads outside the file classes.</summary>
     private static bool IsOurs(string key) => key.StartsWith(Classes + @"\", StringComparison.OrdinalIgnoreCase);
 
-    private IEnumerable<string> MissingKeys(string key)
+    private List<string> MissingKeys(string key)
     {
         var missing = new List<string>();
         for (var k = key; k.Length > Classes.Length && !registry.KeyExists(k); k = k[..k.LastIndexOf('\\')])

@@ -49,7 +49,7 @@ internal sealed partial class X11RawButtons : IDisposable
                 || XIQueryVersion(display, ref major, ref minor) != 0 || (major, minor).CompareTo((2, 1)) < 0
                 || !Select(display))
             {
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);
                 return null;
             }
 
@@ -65,11 +65,11 @@ internal sealed partial class X11RawButtons : IDisposable
     public unsafe void Take(List<MouseButtonChange> changes)
     {
         // A round trip first: whatever the server sent the window library before now has reached us too.
-        XSync(_display, 0);
+        _ = XSync(_display, 0);
         var buffer = stackalloc long[24];
         while (XPending(_display) > 0)
         {
-            XNextEvent(_display, buffer);
+            _ = XNextEvent(_display, buffer);
             var cookie = (GenericEventCookie*)buffer;
             if (cookie->Type != GenericEvent || cookie->Extension != _opcode || XGetEventData(_display, cookie) == 0)
             {
@@ -90,7 +90,7 @@ internal sealed partial class X11RawButtons : IDisposable
         }
     }
 
-    public void Dispose() => XCloseDisplay(_display);
+    public void Dispose() => _ = XCloseDisplay(_display);
 
     // X's button numbers: 1 left, 2 middle, 3 right, 4 to 7 the wheel, 8 and 9 the thumb buttons (back, forward).
     private static MouseButton? ToButton(int detail) => detail switch
@@ -111,7 +111,7 @@ internal sealed partial class X11RawButtons : IDisposable
         bits[RawButtonRelease / 8] |= 1 << (RawButtonRelease % 8);
         var mask = new EventMask { DeviceId = AllMasterDevices, Length = 3, Bits = bits };
         var selected = XISelectEvents(display, XDefaultRootWindow(display), &mask, 1) == 0;
-        XFlush(display);
+        _ = XFlush(display);
         return selected;
     }
 

@@ -59,17 +59,17 @@ internal sealed class DrawListRenderer(RaylibFont font, HostLog log) : IDisposab
     /// </summary>
     public static void DrawFocusRing(Rect rect, float radius, int windowWidth, int windowHeight)
     {
-        const float gap = 3;
-        const float thickness = 3;
-        var ring = new Rect(rect.X - gap, rect.Y - gap, rect.Width + (2 * gap), rect.Height + (2 * gap))
-            .Intersect(new Rect(thickness, thickness, windowWidth - (2 * thickness), windowHeight - (2 * thickness)));
+        const float Gap = 3;
+        const float Thickness = 3;
+        var ring = new Rect(rect.X - Gap, rect.Y - Gap, rect.Width + (2 * Gap), rect.Height + (2 * Gap))
+            .Intersect(new Rect(Thickness, Thickness, windowWidth - (2 * Thickness), windowHeight - (2 * Thickness)));
         var shorter = MathF.Min(ring.Width, ring.Height);
         if (shorter <= 0)
         {
             return;
         }
 
-        DrawRectangleRoundedLinesEx(ToRectangle(ring), MathF.Min(1, 2 * (radius + gap) / shorter), 0, thickness, s_focusRing);
+        DrawRectangleRoundedLinesEx(ToRectangle(ring), MathF.Min(1, 2 * (radius + Gap) / shorter), 0, Thickness, s_focusRing);
     }
 
     public void Dispose() => _textures.Dispose();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using GameHost.Input;
 using GameHost.Logging;
 using GameHost.Raylib.Input;
@@ -59,6 +60,7 @@ public sealed class RaylibWindow : IDisposable
     public event Action? FirstFramePresented;
 
     /// <summary>Where the window is now and how big, for it to open there again.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "The open window's placement; raylib keeps the window in its own state.")]
     public WindowPlacement Placement
     {
         get
@@ -169,6 +171,7 @@ public sealed class RaylibWindow : IDisposable
     }
 
     /// <summary>Puts text on the system's clipboard; call it on the window's thread.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "The clipboard is reached through the open window; raylib keeps the window in its own state.")]
     public void SetClipboardText(string text) => Raylib_cs.Raylib.SetClipboardText(text);
 
     /// <summary>Draws the current picture and writes it to a PNG file.</summary>

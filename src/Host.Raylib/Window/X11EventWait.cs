@@ -120,15 +120,15 @@ internal sealed unsafe class X11EventWait : IEventWait
     /// <summary>The path a Unix socket's peer is bound to, with an abstract name's leading zero byte left out.</summary>
     private static string? PeerName(int fd)
     {
-        const int size = 110;
-        var address = stackalloc byte[size];
-        var length = size;
+        const int Size = 110;
+        var address = stackalloc byte[Size];
+        var length = Size;
         if (LinuxCalls.getpeername(fd, address, &length) != 0 || length <= sizeof(ushort) || *(ushort*)address != LinuxCalls.UnixFamily)
         {
             return null;
         }
 
-        var path = new ReadOnlySpan<byte>(address + sizeof(ushort), Math.Min(length, size) - sizeof(ushort));
+        var path = new ReadOnlySpan<byte>(address + sizeof(ushort), Math.Min(length, Size) - sizeof(ushort));
         path = path.TrimStart((byte)0);
         var end = path.IndexOf((byte)0);
         return Encoding.UTF8.GetString(end < 0 ? path : path[..end]);

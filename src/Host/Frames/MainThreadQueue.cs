@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 
 namespace GameHost.Frames;
 
@@ -10,6 +11,7 @@ namespace GameHost.Frames;
 /// "<c>failureText</c>: error" and the rest still run. Posting asks the host for a frame, so a window asleep between
 /// frames wakes up for it. Made on the host's main thread.
 /// </summary>
+[SuppressMessage("Naming", "CA1711", Justification = "It is a queue, and says so.")]
 public sealed class MainThreadQueue(Host host, string failureText) : IFrameSystem
 {
     private readonly ConcurrentQueue<(long Frame, Action Step)> _pending = new();

@@ -1,10 +1,12 @@
 using System.Buffers;
+using System.Diagnostics.CodeAnalysis;
 
 namespace GameHost.Net;
 
 /// <summary>
 /// Collects a response's bytes on the background task, and tells any thread how far it has come.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "The memory stream holds managed memory only; Release lets it go.")]
 internal sealed class DownloadBuffer
 {
     private const int ChunkSize = 81920;

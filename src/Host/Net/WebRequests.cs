@@ -16,7 +16,7 @@ public sealed class WebRequests(AppFolders folders) : IDisposable
 
     private bool _isDisposed;
 
-    private static readonly StringComparison PathComparison =
+    private static readonly StringComparison s_pathComparison =
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
 
     /// <summary>A GET request for <paramref name="url"/>, not sent yet. A bad address fails when sent, with its reason as the error.</summary>
@@ -72,7 +72,7 @@ public sealed class WebRequests(AppFolders folders) : IDisposable
     }
 
     private static bool IsInside(string fullPath, string folder) =>
-        fullPath.StartsWith(folder, PathComparison)
+        fullPath.StartsWith(folder, s_pathComparison)
         && fullPath.Length > folder.Length
         && (Path.EndsInDirectorySeparator(folder) || fullPath[folder.Length] == Path.DirectorySeparatorChar || fullPath[folder.Length] == Path.AltDirectorySeparatorChar);
 

@@ -5,7 +5,7 @@ namespace DevicePlatform.GameFolders;
 /// <summary>What a com.mojang folder holds: the packs in its pack folders and the worlds in minecraftWorlds.</summary>
 public readonly record struct GameFolderHoldings(int Packs, int Worlds)
 {
-    private static readonly string[] PackFolders =
+    private static readonly string[] s_packFolders =
         [.. new[] { PackKind.ResourcePack, PackKind.BehaviorPack, PackKind.SkinPack, PackKind.WorldTemplate }.Select(PackKindNames.FolderOf)];
 
     /// <summary>Counts what <paramref name="gamesFolder"/> holds now; null when the folder cannot be read.</summary>
@@ -14,7 +14,7 @@ public readonly record struct GameFolderHoldings(int Packs, int Worlds)
         try
         {
             return Directory.Exists(gamesFolder)
-                ? new GameFolderHoldings(PackFolders.Sum(f => Entries(Path.Join(gamesFolder, f))), Entries(Path.Join(gamesFolder, PackKindNames.FolderOf(PackKind.World))))
+                ? new GameFolderHoldings(s_packFolders.Sum(f => Entries(Path.Join(gamesFolder, f))), Entries(Path.Join(gamesFolder, PackKindNames.FolderOf(PackKind.World))))
                 : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

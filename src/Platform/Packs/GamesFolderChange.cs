@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 namespace DevicePlatform.Packs;
 
 /// <summary>
@@ -18,6 +19,7 @@ internal static class GamesFolderChange
     /// <param name="words">What the change does, in words that go before the folder.</param>
     /// <param name="change">Makes the change, given its staging, whose root folder exists and is on the disk.</param>
     /// <exception cref="PackInstallException">Nothing was changed.</exception>
+    [SuppressMessage("Design", "CA1068", Justification = "The change comes last, so that callers write it as the block it is.")]
     public static T Run<T>(
         string gamesFolder, string source, ChangeWords words, TimeSpan lockTimeout, Action<string>? log, CancellationToken cancellation, Func<InstallStaging, T> change)
     {

@@ -12,7 +12,7 @@ namespace DevicePlatform.Packs;
 /// </summary>
 internal sealed class GamesFolderLock : IDisposable
 {
-    private static readonly TimeSpan RetryInterval = TimeSpan.FromMilliseconds(100);
+    private static readonly TimeSpan s_retryInterval = TimeSpan.FromMilliseconds(100);
 
     private readonly FileStream _file;
 
@@ -58,7 +58,7 @@ internal sealed class GamesFolderLock : IDisposable
                 announced = true;
             }
 
-            if (cancellation.WaitHandle.WaitOne(RetryInterval))
+            if (cancellation.WaitHandle.WaitOne(s_retryInterval))
             {
                 throw new PackInstallException(InstallFailureReason.Cancelled, $"the install into {gamesFolder} was cancelled while it waited for another install");
             }

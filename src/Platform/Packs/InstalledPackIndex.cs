@@ -6,7 +6,7 @@ namespace DevicePlatform.Packs;
 /// </summary>
 public sealed class InstalledPackIndex
 {
-    private static readonly PackKind[] ScannedKinds = [PackKind.BehaviorPack, PackKind.ResourcePack, PackKind.SkinPack, PackKind.WorldTemplate];
+    private static readonly PackKind[] s_scannedKinds = [PackKind.BehaviorPack, PackKind.ResourcePack, PackKind.SkinPack, PackKind.WorldTemplate];
 
     private readonly List<InstalledManifest> _packs = [];
 
@@ -17,7 +17,7 @@ public sealed class InstalledPackIndex
     public static InstalledPackIndex Scan(string gamesFolder, Action<string>? log)
     {
         var index = new InstalledPackIndex();
-        foreach (var kind in ScannedKinds)
+        foreach (var kind in s_scannedKinds)
         {
             var kindFolder = Path.Combine(gamesFolder, PackKindNames.FolderOf(kind));
             if (!Directory.Exists(kindFolder))

@@ -12,7 +12,7 @@ public static class ManifestReader
     /// <summary>Manifests are a few hundred bytes; anything far larger is not one.</summary>
     internal const int MaxManifestBytes = 1 << 20;
 
-    private static readonly JsonDocumentOptions Options = new()
+    private static readonly JsonDocumentOptions s_options = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
@@ -59,7 +59,7 @@ public static class ManifestReader
         try
         {
             // Parse(Stream) skips a UTF-8 byte-order mark.
-            return JsonDocument.Parse(new MemoryStream(ManifestText.EscapeControlCharacters(buffer.ToArray())), Options);
+            return JsonDocument.Parse(new MemoryStream(ManifestText.EscapeControlCharacters(buffer.ToArray())), s_options);
         }
         catch (JsonException e)
         {

@@ -7,7 +7,7 @@ namespace DevicePlatform.Packs;
 /// </summary>
 internal static class ManifestText
 {
-    private static readonly byte[] Hex = "0123456789abcdef"u8.ToArray();
+    private static readonly byte[] s_hex = "0123456789abcdef"u8.ToArray();
 
     public static byte[] EscapeControlCharacters(byte[] json)
     {
@@ -20,7 +20,7 @@ internal static class ManifestText
             if (state == State.String && b < 0x20)
             {
                 escaped ??= [.. json.AsSpan(0, i)];
-                escaped.AddRange([(byte)'\\', (byte)'u', (byte)'0', (byte)'0', Hex[b >> 4], Hex[b & 0xF]]);
+                escaped.AddRange([(byte)'\\', (byte)'u', (byte)'0', (byte)'0', s_hex[b >> 4], s_hex[b & 0xF]]);
                 continue;
             }
 

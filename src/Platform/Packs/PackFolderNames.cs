@@ -10,7 +10,7 @@ public static class PackFolderNames
 
     private const string Fallback = "pack";
 
-    private static readonly HashSet<string> ReservedOnWindows = new(
+    private static readonly HashSet<string> s_reservedOnWindows = new(
         ["CON", "PRN", "AUX", "NUL",
          "COM1", "COM2", "COM3", "COM4", "COM5", "COM6", "COM7", "COM8", "COM9",
          "LPT1", "LPT2", "LPT3", "LPT4", "LPT5", "LPT6", "LPT7", "LPT8", "LPT9"],
@@ -53,7 +53,7 @@ public static class PackFolderNames
         }
 
         var stem = safe.Split('.')[0].TrimEnd();
-        return ReservedOnWindows.Contains(stem) ? "_" + safe : safe;
+        return s_reservedOnWindows.Contains(stem) ? "_" + safe : safe;
     }
 
     private static string Trim(string name) => name.Trim(' ', '.');

@@ -15,7 +15,7 @@ public sealed class PackReader(ArchiveLimits? limits = null)
     private const string MacMetadataFolder = "__MACOSX/";
     private const int LevelNameMaxBytes = 256;
 
-    private static readonly string[] NestedExtensions = [".mcpack", ".mcworld", ".mctemplate", ".mcaddon"];
+    private static readonly string[] s_nestedExtensions = [".mcpack", ".mcworld", ".mctemplate", ".mcaddon"];
 
     private readonly ArchiveLimits _limits = limits ?? ArchiveLimits.Default;
 
@@ -265,7 +265,7 @@ public sealed class PackReader(ArchiveLimits? limits = null)
         !entry.IsDirectory
         && entry.Path.StartsWith(top, StringComparison.Ordinal)
         && entry.Path.IndexOf('/', top.Length) < 0
-        && NestedExtensions.Any(x => entry.Path.EndsWith(x, StringComparison.OrdinalIgnoreCase));
+        && s_nestedExtensions.Any(x => entry.Path.EndsWith(x, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>Whether the entry is the file <paramref name="name"/> right in the root folder.</summary>
     private static bool IsFile(ArchiveEntry entry, string root, string name) =>

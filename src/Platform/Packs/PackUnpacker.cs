@@ -158,7 +158,7 @@ internal sealed class PackUnpacker : IDisposable
         }
     }
 
-    private void Unpack(PackArchive archive, string source, ArchiveEntry entry, string destination, byte[] buffer, FileOutput output)
+    private static void Unpack(PackArchive archive, string source, ArchiveEntry entry, string destination, byte[] buffer, FileOutput output)
     {
         try
         {

@@ -13,13 +13,13 @@ public sealed record UndoRecord(string GamesFolder, UndoChange Change, string La
 {
     public const string FileName = "change.json";
 
-    private static readonly JsonSerializerOptions Options = new() { Converters = { new JsonStringEnumConverter() }, WriteIndented = true };
+    private static readonly JsonSerializerOptions s_options = new() { Converters = { new JsonStringEnumConverter() }, WriteIndented = true };
 
     /// <summary>Writes the record into <paramref name="folder"/> and flushes it to the disk.</summary>
     internal void Write(string folder)
     {
         using var file = File.OpenHandle(Path.Combine(folder, FileName), FileMode.CreateNew, FileAccess.Write);
-        RandomAccess.Write(file, JsonSerializer.SerializeToUtf8Bytes(this, Options), 0);
+        RandomAccess.Write(file, JsonSerializer.SerializeToUtf8Bytes(this, s_options), 0);
         Durability.FlushFile(file);
     }
 
@@ -28,7 +28,7 @@ public sealed record UndoRecord(string GamesFolder, UndoChange Change, string La
     {
         try
         {
-            return JsonSerializer.Deserialize<UndoRecord>(File.ReadAllBytes(Path.Combine(folder, FileName)), Options);
+            return JsonSerializer.Deserialize<UndoRecord>(File.ReadAllBytes(Path.Combine(folder, FileName)), s_options);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {

@@ -5,7 +5,7 @@ namespace App.Tests.Content;
 /// <summary>Reads assets/mods.json strictly: every field but testOnly is required, unknown fields are errors.</summary>
 internal static class ModList
 {
-    private static readonly JsonSerializerOptions Options = new()
+    private static readonly JsonSerializerOptions s_options = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         RespectNullableAnnotations = true,
@@ -23,7 +23,7 @@ internal static class ModList
     private static IReadOnlyList<ModListEntry> Load()
     {
         var path = Path.Combine(ContentFolders.SourceAssets, "mods.json");
-        var file = JsonSerializer.Deserialize<ModListFile>(File.ReadAllText(path), Options)
+        var file = JsonSerializer.Deserialize<ModListFile>(File.ReadAllText(path), s_options)
             ?? throw new InvalidDataException($"{path} is empty");
         return file.Mods;
     }

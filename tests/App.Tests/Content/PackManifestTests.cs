@@ -4,7 +4,7 @@ namespace App.Tests.Content;
 
 public class PackManifestTests
 {
-    private static readonly string[] ModuleTypes = ["resources", "data", "script", "skin_pack", "world_template"];
+    private static readonly string[] s_moduleTypes = ["resources", "data", "script", "skin_pack", "world_template"];
 
     [Theory]
     [MemberData(nameof(PackManifests.OfCatalogue), MemberType = typeof(PackManifests))]
@@ -24,7 +24,7 @@ public class PackManifestTests
         Assert.NotEmpty(modules);
         foreach (var module in modules)
         {
-            Assert.Contains(module.GetProperty("type").GetString(), ModuleTypes);
+            Assert.Contains(module.GetProperty("type").GetString(), s_moduleTypes);
             AssertUuid(module.GetProperty("uuid"));
             AssertVersion(module.GetProperty("version"));
         }
@@ -92,7 +92,7 @@ public class PackManifestTests
         Assert.Equal(2, root.GetProperty("format_version").GetInt32());
         AssertVersion(header.GetProperty("version"));
         var module = Assert.Single(root.GetProperty("modules").EnumerateArray());
-        Assert.Contains(module.GetProperty("type").GetString(), ModuleTypes);
+        Assert.Contains(module.GetProperty("type").GetString(), s_moduleTypes);
         AssertUuid(module.GetProperty("uuid"));
     }
 

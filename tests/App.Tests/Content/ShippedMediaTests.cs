@@ -4,7 +4,7 @@ namespace App.Tests.Content;
 
 public class ShippedMediaTests
 {
-    private static readonly byte[] PngSignature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+    private static readonly byte[] s_pngSignature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
     public static TheoryData<string, string, int, int> Pictures => new()
     {
@@ -75,7 +75,7 @@ public class ShippedMediaTests
     private static (int Width, int Height) PngSize(string file)
     {
         var bytes = File.ReadAllBytes(file);
-        Assert.True(bytes.Length > 24 && bytes.AsSpan(0, 8).SequenceEqual(PngSignature), $"{file} is not a PNG");
+        Assert.True(bytes.Length > 24 && bytes.AsSpan(0, 8).SequenceEqual(s_pngSignature), $"{file} is not a PNG");
         Assert.Equal("IHDR", System.Text.Encoding.ASCII.GetString(bytes, 12, 4));
         return (BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20)));
     }

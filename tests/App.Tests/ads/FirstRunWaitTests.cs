@@ -1,4 +1,3 @@
-using DevicePlatform.Ads.FirstNetwork;
 using DevicePlatform.Ads.Simulation;
 using MCPE_Varnoth;
 

@@ -5,7 +5,7 @@ namespace App.Tests.Ads;
 
 public class NativeAdsManagerTests
 {
-    private static readonly AdCreative FullAd = new("Brickfold Studio", "Cube Farm Valley", "Plant and harvest.", "Install", "App Shelf", 4.5, true, true, 0x4CAF50, "https://example.com/ads/cube-farm-valley");
+    private static readonly AdCreative s_fullAd = new("Brickfold Studio", "Cube Farm Valley", "Plant and harvest.", "Install", "App Shelf", 4.5, true, true, 0x4CAF50, "https://example.com/ads/cube-farm-valley");
 
     [Fact]
     public void The_start_step_requests_a_plain_ad_for_the_first_enabling_and_each_later_enabling_requests_one_after_the_start_delay()
@@ -45,7 +45,7 @@ public class NativeAdsManagerTests
     {
         using var scene = new AdsScene(AdProfile.Instant, AdProfile.None);
         var native = NativePanel.Started(scene);
-        scene.First.Simulation.QueueCreatives(FullAd);
+        scene.First.Simulation.QueueCreatives(s_fullAd);
 
         native.RequestAndFill();
 
@@ -76,13 +76,13 @@ public class NativeAdsManagerTests
     {
         using var scene = new AdsScene(AdProfile.Instant, AdProfile.None);
         var native = NativePanel.Started(scene);
-        scene.First.Simulation.QueueCreatives(FullAd with { StarRating = null });
+        scene.First.Simulation.QueueCreatives(s_fullAd with { StarRating = null });
 
         native.RequestAndFill();
 
         Assert.False(native.Manager.starRating!.ActiveSelf);
-        Assert.False(native.Visible(native.Manager.store!));
-        Assert.True(native.Visible(native.Manager.headlines!));
+        Assert.False(NativePanel.Visible(native.Manager.store!));
+        Assert.True(NativePanel.Visible(native.Manager.headlines!));
     }
 
     [Fact]
@@ -90,20 +90,20 @@ public class NativeAdsManagerTests
     {
         using var scene = new AdsScene(AdProfile.Instant, AdProfile.None);
         var native = NativePanel.Started(scene);
-        scene.First.Simulation.QueueCreatives(FullAd with { CallToAction = null, HasIcon = false, HasImage = false }, FullAd);
+        scene.First.Simulation.QueueCreatives(s_fullAd with { CallToAction = null, HasIcon = false, HasImage = false }, s_fullAd);
 
         native.RequestAndFill();
         Assert.False(native.Manager.buttonBack!.ActiveSelf);
-        Assert.False(native.Visible(native.Manager.buttonText!));
-        Assert.False(native.Visible(native.Manager.appIcon!));
-        Assert.False(native.Visible(native.Manager.bigImage!));
+        Assert.False(NativePanel.Visible(native.Manager.buttonText!));
+        Assert.False(NativePanel.Visible(native.Manager.appIcon!));
+        Assert.False(NativePanel.Visible(native.Manager.bigImage!));
 
         native.RequestAndFill();
         Assert.True(native.Manager.buttonBack!.ActiveSelf);
-        Assert.True(native.Visible(native.Manager.buttonText!));
+        Assert.True(NativePanel.Visible(native.Manager.buttonText!));
         Assert.Equal("Install", native.Manager.buttonText!.Text);
-        Assert.True(native.Visible(native.Manager.appIcon!));
-        Assert.True(native.Visible(native.Manager.bigImage!));
+        Assert.True(NativePanel.Visible(native.Manager.appIcon!));
+        Assert.True(NativePanel.Visible(native.Manager.bigImage!));
     }
 
     [Fact]
@@ -111,11 +111,11 @@ public class NativeAdsManagerTests
     {
         using var scene = new AdsScene(AdProfile.Instant, AdProfile.None);
         var native = NativePanel.Started(scene);
-        scene.First.Simulation.QueueCreatives(FullAd with { Headline = "" });
+        scene.First.Simulation.QueueCreatives(s_fullAd with { Headline = "" });
 
         native.RequestAndFill();
 
-        Assert.True(native.Visible(native.Manager.headlines!));
+        Assert.True(NativePanel.Visible(native.Manager.headlines!));
         Assert.Equal("", native.Manager.headlines!.Text);
         Assert.Equal(native.Manager.headlines.SceneObject, native.Manager.nativeAd!.RegisteredParts[NativeAdPart.HeadlineText]);
     }
@@ -125,7 +125,7 @@ public class NativeAdsManagerTests
     {
         using var scene = new AdsScene(AdProfile.Instant, AdProfile.None);
         var native = NativePanel.Started(scene);
-        scene.First.Simulation.QueueCreatives(FullAd);
+        scene.First.Simulation.QueueCreatives(s_fullAd);
         native.RequestAndFill();
 
         scene.First.Simulation.QueueOutcomes(new LoadOutcome(0, false));

@@ -3,7 +3,6 @@ using GameHost.Scene;
 using GameHost.UI;
 using GameHost.UI.Controls;
 using MCPE_Varnoth;
-using MCPE_Varnoth.Ads;
 using Packages.ServiceLocator;
 
 namespace App.Tests.Ads;
@@ -51,7 +50,7 @@ internal sealed class NativePanel
         Scene.StepFor(StartDelay + 1);
     }
 
-    public bool Visible(Component element) => element.SceneObject.ActiveSelf;
+    public static bool Visible(Component element) => element.SceneObject.ActiveSelf;
 
     private void Build()
     {

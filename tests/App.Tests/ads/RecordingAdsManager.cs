@@ -10,7 +10,7 @@ namespace App.Tests.Ads;
 /// </summary>
 public sealed class RecordingAdsManager : Component, IAdsManager
 {
-    private Action? heldCallback;
+    private Action? _heldCallback;
 
     public List<string> Calls { get; } = [];
 
@@ -41,7 +41,7 @@ public sealed class RecordingAdsManager : Component, IAdsManager
         Calls.Add("Interstitial");
         if (HoldInterstitials)
         {
-            heldCallback = callback;
+            _heldCallback = callback;
             HasHeldInterstitial = true;
             return;
         }
@@ -53,8 +53,8 @@ public sealed class RecordingAdsManager : Component, IAdsManager
     public void FinishInterstitial()
     {
         Assert.True(HasHeldInterstitial, "No interstitial is being held.");
-        var callback = heldCallback;
-        heldCallback = null;
+        var callback = _heldCallback;
+        _heldCallback = null;
         HasHeldInterstitial = false;
         callback?.Invoke();
     }

@@ -18,7 +18,7 @@ public sealed class DeferredCallTests : IDisposable
 
     public static TheoryData<string> Schedulers => ["worker delay", "worker next frame", "component delay"];
 
-    private void Schedule(string scheduler, Component caller, float delay, Action? callback)
+    private static void Schedule(string scheduler, Component caller, float delay, Action? callback)
     {
         switch (scheduler)
         {

@@ -149,7 +149,7 @@ public sealed class ServiceLocatorManagerTests : IDisposable
         _test.Load(() =>
         {
             registered = new SceneObject("Service").AddComponent<Marker>();
-            new SceneObject("Child", registered.SceneObject);
+            _ = new SceneObject("Child", registered.SceneObject);
             bystander = new SceneObject("Bystander");
         });
         var oldLogger = registry.Resolve<IServiceLocatorManagerLogger>();

@@ -1,4 +1,3 @@
-using DevicePlatform.Device;
 using GameHost.Logging;
 using GameHost.Shell;
 using TestSupport;

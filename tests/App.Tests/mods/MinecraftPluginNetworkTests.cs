@@ -1,5 +1,4 @@
 using System.Net;
-using App.Tests.Frame;
 using TestSupport;
 
 namespace App.Tests.Mods;
@@ -7,7 +6,7 @@ namespace App.Tests.Mods;
 public sealed class MinecraftPluginNetworkTests : IDisposable
 {
     private const string Provider = "com.varnoth.mcpeaddons.provider";
-    private static readonly byte[] Body = [.. Enumerable.Range(0, 4000).Select(i => (byte)i)];
+    private static readonly byte[] s_body = [.. Enumerable.Range(0, 4000).Select(i => (byte)i)];
     private readonly TestHost _test = new();
     private readonly RecordingPlugin _plugin;
     private readonly List<string> _events = [];
@@ -38,11 +37,11 @@ public sealed class MinecraftPluginNetworkTests : IDisposable
     /// <summary>Sends the first half of the body at once and the rest when the test releases it.</summary>
     private async Task HalfThenRest(HttpListenerContext context)
     {
-        context.Response.ContentLength64 = Body.Length;
-        await context.Response.OutputStream.WriteAsync(Body.AsMemory(0, Body.Length / 2));
+        context.Response.ContentLength64 = s_body.Length;
+        await context.Response.OutputStream.WriteAsync(s_body.AsMemory(0, s_body.Length / 2));
         await context.Response.OutputStream.FlushAsync();
         await _release.Task;
-        await context.Response.OutputStream.WriteAsync(Body.AsMemory(Body.Length / 2));
+        await context.Response.OutputStream.WriteAsync(s_body.AsMemory(s_body.Length / 2));
     }
 
     private void StepUntil(Func<bool> condition)
@@ -69,8 +68,9 @@ public sealed class MinecraftPluginNetworkTests : IDisposable
         _test.Host.StepFor(0.5, 0.05);
 
         Assert.Equal("completed True", _events[^1]);
-        Assert.All(_events.SkipLast(1), e => Assert.Contains(e, new[] { "progress 0", "progress 0.5" }));
-        Assert.Equal(Body, File.ReadAllBytes(WorkingCopy("stone.mcpack")));
+        string[] progress = ["progress 0", "progress 0.5"];
+        Assert.All(_events.SkipLast(1), e => Assert.Contains(e, progress));
+        Assert.Equal(s_body, File.ReadAllBytes(WorkingCopy("stone.mcpack")));
         Assert.Equal("stone.mcpack", _test.Host.Preferences.GetString("lastModName"));
         Assert.Equal([WorkingCopy("stone.mcpack"), "", Provider], Assert.Single(_plugin.ArgsOf("ApplyMod")));
     }

@@ -1,4 +1,3 @@
-using GameHost.UI;
 using MCPE_Varnoth;
 
 namespace App.Tests.Scene;

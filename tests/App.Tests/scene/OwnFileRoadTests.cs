@@ -1,5 +1,4 @@
 using GameHost.UI.Controls;
-using MCPE_Varnoth;
 
 namespace App.Tests.Scene;
 

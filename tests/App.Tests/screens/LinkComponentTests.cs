@@ -17,9 +17,9 @@ namespace App.Tests.Screens;
 public sealed class LinkComponentTests : IDisposable
 {
     private const string TwoLinks = "Mail <link=\"email\">us</link> or <link=\"site\">visit</link>";
-    private static readonly Vector2 OnUs = new(100, 110);
-    private static readonly Vector2 OnVisit = new(170, 110);
-    private static readonly Vector2 Between = new(130, 110);
+    private static readonly Vector2 s_onUs = new(100, 110);
+    private static readonly Vector2 s_onVisit = new(170, 110);
+    private static readonly Vector2 s_between = new(130, 110);
 
     private readonly TestHost _test = new();
 
@@ -66,7 +66,7 @@ public sealed class LinkComponentTests : IDisposable
     {
         LoadLabel(TwoLinks, l => l.AddComponent<LinkChecker>(c => c.targetUrl = "help@example.org"));
 
-        ClickAt(OnUs);
+        ClickAt(s_onUs);
 
         Assert.Equal(["mailto:help@example.org?subject=&body="], Opened);
     }
@@ -76,9 +76,9 @@ public sealed class LinkComponentTests : IDisposable
     {
         LoadLabel(TwoLinks, l => l.AddComponent<LinkChecker>(c => c.targetUrl = "https://example.org/help"));
 
-        ClickAt(Between);
+        ClickAt(s_between);
         Assert.Empty(Opened);
-        ClickAt(OnVisit);
+        ClickAt(s_onVisit);
 
         Assert.Equal(["https://example.org/help"], Opened);
     }
@@ -93,8 +93,8 @@ public sealed class LinkComponentTests : IDisposable
             new() { linkId = "email", type = LinkType.Email, targetUrl = "team@example.org" },
         ]));
 
-        ClickAt(OnVisit);
-        ClickAt(OnUs);
+        ClickAt(s_onVisit);
+        ClickAt(s_onUs);
         ClickAt(new Vector2(215, 110));
 
         Assert.Equal(["https://first.example.org", "mailto:team@example.org?subject=&body="], Opened);
@@ -106,7 +106,7 @@ public sealed class LinkComponentTests : IDisposable
         LoadLabel(TwoLinks, l => l.AddComponent<MultipleLinkChecker>(c => c.links =
             [new() { linkId = "Site", type = LinkType.Url, targetUrl = "https://example.org" }]));
 
-        ClickAt(OnVisit);
+        ClickAt(s_onVisit);
 
         Assert.Empty(Opened);
     }
@@ -132,7 +132,7 @@ public sealed class LinkComponentTests : IDisposable
     {
         LoadLabel(TwoLinks, l => l.AddComponent<LinkChecker>(c => c.targetUrl = target));
 
-        ClickAt(OnVisit);
+        ClickAt(s_onVisit);
 
         Assert.Empty(Opened);
         var warning = Assert.Single(_test.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Not opening", StringComparison.Ordinal));

@@ -1,5 +1,4 @@
 using GameHost.Localization;
-using GameHost.Scene;
 using GameHost.UI.Controls;
 using TestSupport;
 

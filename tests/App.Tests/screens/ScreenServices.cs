@@ -1,5 +1,4 @@
 using App.Tests.Ui;
-using GameHost;
 using GameHost.Localization;
 using MCPE_Varnoth;
 using Packages.ServiceLocator;

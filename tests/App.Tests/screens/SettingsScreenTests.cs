@@ -2,7 +2,6 @@ using App.Tests.Scene;
 using DevicePlatform.Device;
 using DevicePlatform.GameFolders;
 using GameHost.UI.Controls;
-using MCPE_Varnoth;
 using TestSupport;
 
 namespace App.Tests.Screens;
@@ -34,7 +33,7 @@ public sealed class SettingsScreenTests : IDisposable
     private GameFolderScan Found() =>
         new GameFolderLocator(new UserFolders(null, null, _home.DataHome, _home.Home, [])).Scan();
 
-    private StartedApp Settings(StartedApp app)
+    private static StartedApp Settings(StartedApp app)
     {
         app.ToMainMenu();
         app.Click("MainMenu/settingsBtn");

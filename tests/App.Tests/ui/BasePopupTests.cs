@@ -275,7 +275,8 @@ public sealed class BasePopupTests : IDisposable
             var panelObject = new SceneObject("panel", popupObject);
             panel = panelObject.AddComponent<RectTransform>();
             image = popupObject.AddComponent<Image>();
-            var slides = (fadeMode == AnimationMode.Append ? [0.5f] : new[] { 0.25f, 0.25f }).Select(duration =>
+            float[] durations = fadeMode == AnimationMode.Append ? [0.5f] : [0.25f, 0.25f];
+            var slides = durations.Select(duration =>
                 (BaseAnimationElement)new SceneObject("slide", popupObject).AddComponent<AnimationPositionElement>(e =>
                 {
                     e.target = panel;

@@ -22,10 +22,10 @@ public sealed class PageScene
 
     public static readonly Vector3 Hidden = new(0, -800, 0);
 
-    private readonly TestHost test;
-    private SceneObject canvas = null!;
+    private readonly TestHost _test;
+    private SceneObject _canvas = null!;
 
-    private PageScene(TestHost test) => this.test = test;
+    private PageScene(TestHost test) => _test = test;
 
     public RecordingAdsManager Ads { get; private set; } = null!;
 
@@ -38,7 +38,7 @@ public sealed class PageScene
 
     public static string? Active => UiPageController.ActiveNow?.SceneObject.Name;
 
-    public SceneObject Canvas => canvas;
+    public SceneObject Canvas => _canvas;
 
     public static PageScene Load(TestHost test, Action<PageScene> build)
     {
@@ -48,9 +48,9 @@ public sealed class PageScene
             var services = new SceneObject("Services");
             scene.Ads = services.AddComponent<RecordingAdsManager>();
             services.AddComponent<TweenController>();
-            scene.canvas = new SceneObject("Canvas");
-            scene.canvas.AddComponent<RectTransform>();
-            scene.canvas.AddComponent<Canvas>();
+            scene._canvas = new SceneObject("Canvas");
+            scene._canvas.AddComponent<RectTransform>();
+            scene._canvas.AddComponent<Canvas>();
             build(scene);
         });
 
@@ -69,7 +69,7 @@ public sealed class PageScene
     public TestPage<TPopup> AddPage<TPopup>(string name, bool animated = false, Action<UiPage>? page = null, Action<TPopup>? popup = null)
         where TPopup : BasePopup, new()
     {
-        var pageObject = new SceneObject(name, canvas);
+        var pageObject = new SceneObject(name, _canvas);
         pageObject.AddComponent<RectTransform>();
         pageObject.AddComponent<CanvasGroup>();
         var uiPage = pageObject.AddComponent<UiPage>(page);
@@ -100,9 +100,9 @@ public sealed class PageScene
     }
 
     /// <summary>The first frame: pages that start hidden hide themselves, the services are looked up.</summary>
-    public void Start() => test.Host.Step(Frame);
+    public void Start() => _test.Host.Step(Frame);
 
-    public void Play(double seconds) => test.Host.StepFor(seconds, Frame);
+    public void Play(double seconds) => _test.Host.StepFor(seconds, Frame);
 
     /// <summary>Long enough for any show or hide of these pages to end.</summary>
     public void Settle() => Play(1);

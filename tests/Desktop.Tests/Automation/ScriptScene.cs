@@ -1,6 +1,5 @@
 using System.Numerics;
 using GameHost;
-using GameHost.Input;
 using GameHost.Scene;
 using GameHost.Tasks;
 using GameHost.UI;
@@ -91,7 +90,7 @@ internal sealed class ScriptScene
     /// <summary>A button that, like a page's, is ready for clicks only once its first-frame step has run.</summary>
     internal sealed class StartedButton : Component
     {
-        private bool started;
+        private bool _started;
 
         public int Clicks { get; private set; }
 
@@ -99,7 +98,7 @@ internal sealed class ScriptScene
 
         protected override void OnCreation() => SceneObject.AddComponent<Button>().OnClick.AddListener(() =>
         {
-            if (started)
+            if (_started)
             {
                 Clicks++;
             }
@@ -109,7 +108,7 @@ internal sealed class ScriptScene
             }
         });
 
-        protected override void BeforeFirstFrame() => started = true;
+        protected override void BeforeFirstFrame() => _started = true;
     }
 
     /// <summary>Hides its object before its first frame, as a page that does not start visible does.</summary>

@@ -46,10 +46,7 @@ public sealed class AdTests : IDisposable
     {
         var result = _app.Run("test", $"""
             {Roads.FirstStartToMainMenu}
-            click MainMenu/toModDescriptions
-            waitfor WatchAdPopup 5
-            wait 0.5
-            click WatchAdPopup/yesButton
+            {Roads.MainMenuToWatchAdYes}
             waitfor FirstNetworkFullScreenAd 5
             click FirstNetworkFullScreenAd/adBackdrop/adCard
             expect FirstNetworkFullScreenAd visible
@@ -69,7 +66,7 @@ public sealed class AdTests : IDisposable
     public void A_flaky_run_with_a_given_seed_repeats_exactly_and_another_seed_runs_otherwise()
     {
         // The loading screen waits for the first ads and closing help asks for an interstitial: both follow the seed.
-        const string script = $"""
+        const string Script = $"""
             {Roads.FirstStartToMainMenu}
             click MainMenu/manualBtn
             waitfor HelpPopup 5
@@ -81,9 +78,9 @@ public sealed class AdTests : IDisposable
         using var again = new AppRun();
         using var other = new AppRun();
 
-        var first = _app.Run("flaky", script, "--ads-seed", "1").AssertPassed();
-        var repeated = again.Run("flaky", script, "--ads-seed", "1").AssertPassed();
-        var otherSeed = other.Run("flaky", script, "--ads-seed", "3").AssertPassed();
+        var first = _app.Run("flaky", Script, "--ads-seed", "1").AssertPassed();
+        var repeated = again.Run("flaky", Script, "--ads-seed", "1").AssertPassed();
+        var otherSeed = other.Run("flaky", Script, "--ads-seed", "3").AssertPassed();
 
         Assert.Contains("Ad networks: flaky profile, seed 1.", first.Output, StringComparison.Ordinal);
         Assert.Equal(Lines(first.Output, _app), Lines(repeated.Output, again));

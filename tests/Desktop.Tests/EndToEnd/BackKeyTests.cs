@@ -13,25 +13,25 @@ public sealed class BackKeyTests : IDisposable
     [Fact]
     public void Back_while_the_saving_popup_is_up_is_held_and_the_install_reports_over_the_supported_versions_popup()
     {
-        const int id = 0;
+        const int Id = 0;
         var result = _app.Run("instant", $"""
-            {Roads.FirstStartToVersions(id, manual: true)}
+            {Roads.FirstStartToVersions(Id, manual: true)}
             click SupportedVersionsPopup/okButton
             key back
             expect SavingPopup visible
             expect SupportedVersionsPopup visible
-            expect DescriptionPopup[{id}] hidden
+            expect DescriptionPopup[{Id}] hidden
             waitfor SaveResultPopup 30
             wait 0.5
             expect SavingPopup hidden
             expect SupportedVersionsPopup hidden
-            expect DescriptionPopup[{id}] hidden
+            expect DescriptionPopup[{Id}] hidden
             click SaveResultPopup/okBtn
             waitfor SupportedVersionsPopup 5
             wait 0.5
-            expect DescriptionPopup[{id}] hidden
+            expect DescriptionPopup[{Id}] hidden
             key back
-            waitfor DescriptionPopup[{id}] 5
+            waitfor DescriptionPopup[{Id}] 5
             expect SupportedVersionsPopup hidden
             quit
             """).AssertPassed();
@@ -44,26 +44,23 @@ public sealed class BackKeyTests : IDisposable
     [InlineData(2)]
     public void Back_during_a_full_screen_ad_closes_the_ad_and_the_close_it_interrupted_goes_back_one_page(int presses)
     {
-        const int id = 0;
+        const int Id = 0;
         var result = _app.Run("test", $"""
             {Roads.FirstStartToMainMenu}
-            click MainMenu/toModDescriptions
-            waitfor WatchAdPopup 5
-            wait 0.5
-            click WatchAdPopup/yesButton
+            {Roads.MainMenuToWatchAdYes}
             waitfor FirstNetworkFullScreenAd 5
             wait 10.5
             click adCloseButton
             waitfor ModSelectionMenu 5
             wait 0.5
-            {Roads.CatalogueToDescription(id)}
-            click DescriptionPopup[{id}]/closeButton
+            {Roads.CatalogueToDescription(Id)}
+            click DescriptionPopup[{Id}]/closeButton
             waitfor FirstNetworkFullScreenAd 2
             {string.Join("\n", Enumerable.Repeat("key back", presses))}
             wait 0.5
             dump {_app.DumpPath("after")}
             expect ModSelectionMenu visible
-            expect DescriptionPopup[{id}] hidden
+            expect DescriptionPopup[{Id}] hidden
             expect MainMenu hidden
             quit
             """).AssertPassed();

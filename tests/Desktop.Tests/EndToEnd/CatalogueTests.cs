@@ -14,10 +14,7 @@ public sealed class CatalogueTests : IDisposable
     {
         var result = _app.Run(ads, $"""
             {Roads.FirstStartToMainMenu}
-            click MainMenu/toModDescriptions
-            waitfor WatchAdPopup 5
-            wait 0.5
-            click WatchAdPopup/yesButton
+            {Roads.MainMenuToWatchAdYes}
             expect WatchAdPopup hidden
             dump {_app.DumpPath("ad")}
             waitfor ModSelectionMenu 10

@@ -25,7 +25,7 @@ public sealed class FailedInstallTests : IDisposable
     [InlineData("none", Failure.BlockedKindFolder)]
     public void The_result_reports_the_failure_without_an_ok_button_and_the_back_key_goes_back_to_the_description(string ads, Failure failure)
     {
-        const int id = 0;
+        const int Id = 0;
         if (failure == Failure.NoGamesFolder)
         {
             Directory.Delete(_app.GamesFolder);
@@ -37,7 +37,7 @@ public sealed class FailedInstallTests : IDisposable
 
         var gamesBefore = Snapshot();
         var result = _app.Run(ads, $"""
-            {Roads.FirstStartToVersions(id, manual: true)}
+            {Roads.FirstStartToVersions(Id, manual: true)}
             click SupportedVersionsPopup/okButton
             expect SavingPopup visible
             waitfor SaveResultPopup 60
@@ -50,7 +50,7 @@ public sealed class FailedInstallTests : IDisposable
             wait 0.5
             expect SaveResultPopup hidden
             key back
-            waitfor DescriptionPopup[{id}] 5
+            waitfor DescriptionPopup[{Id}] 5
             expect SupportedVersionsPopup hidden
             quit
             """).AssertPassed();
@@ -66,10 +66,10 @@ public sealed class FailedInstallTests : IDisposable
     public void The_pack_broken_on_purpose_fails_to_install_manually_and_the_back_key_leads_out(string ads)
     {
         // The last entry, listed only for checks, lies below the catalogue's visible area at the default screen size.
-        const int id = 6;
+        const int Id = 6;
         var gamesBefore = Snapshot();
         var result = _app.Run(ads, $"""
-            {Roads.FirstStartToVersions(id, manual: true)}
+            {Roads.FirstStartToVersions(Id, manual: true)}
             click SupportedVersionsPopup/okButton
             waitfor SaveResultPopup 60
             wait 0.5
@@ -80,11 +80,11 @@ public sealed class FailedInstallTests : IDisposable
             waitfor SupportedVersionsPopup 5
             wait 0.5
             key back
-            waitfor DescriptionPopup[{id}] 5
+            waitfor DescriptionPopup[{Id}] 5
             wait 0.5
             key back
             waitfor ModSelectionMenu 10
-            expect DescriptionPopup[{id}] hidden
+            expect DescriptionPopup[{Id}] hidden
             quit
             """, "--test-packs").AssertPassed();
 

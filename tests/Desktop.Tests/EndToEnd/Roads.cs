@@ -39,13 +39,18 @@ internal static class Roads
         """;
 
     /// <summary>From the main menu through the watch-ad popup's yes to the catalogue, whatever the rewarded ad does.</summary>
-    public const string MainMenuToCatalogue = """
+    public const string MainMenuToCatalogue = MainMenuToWatchAdYes + """
+
+        waitfor ModSelectionMenu 10
+        wait 0.5
+        """;
+
+    /// <summary>From the main menu to the click on the watch-ad popup's yes, which starts the rewarded ad.</summary>
+    public const string MainMenuToWatchAdYes = """
         click MainMenu/toModDescriptions
         waitfor WatchAdPopup 5
         wait 0.5
         click WatchAdPopup/yesButton
-        waitfor ModSelectionMenu 10
-        wait 0.5
         """;
 
     /// <summary>From the catalogue to mod <paramref name="id"/>'s description page.</summary>

@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using Desktop.Registration;
-using Desktop.Tests.Commands;
 using Desktop.Tests.EndToEnd;
 using TestSupport;
 

@@ -50,7 +50,7 @@ internal sealed partial class XdndSource : IDisposable
                 if (XFetchName(_display, child, out var name) != 0 && name != 0)
                 {
                     var found = Marshal.PtrToStringUTF8(name);
-                    XFree(name);
+                    _ = XFree(name);
                     if (found == title)
                     {
                         return child;
@@ -64,7 +64,7 @@ internal sealed partial class XdndSource : IDisposable
         {
             if (children != 0)
             {
-                XFree(children);
+                _ = XFree(children);
             }
         }
     }
@@ -73,7 +73,7 @@ internal sealed partial class XdndSource : IDisposable
     public bool Drop(nuint target, string file, int x, int y, TimeSpan patience)
     {
         var uriList = Atom("text/uri-list");
-        XSetSelectionOwner(_display, Atom("XdndSelection"), _source, 0);
+        _ = XSetSelectionOwner(_display, Atom("XdndSelection"), _source, 0);
         Send(target, "XdndEnter", (nint)_source, XdndVersion << 24, (nint)uriList, 0, 0);
         Send(target, "XdndPosition", (nint)_source, 0, (x << 16) | y, 0, (nint)Atom("XdndActionCopy"));
         if (!Await(patience, message => message == Atom("XdndStatus")))
@@ -88,8 +88,8 @@ internal sealed partial class XdndSource : IDisposable
 
     public void Dispose()
     {
-        XDestroyWindow(_display, _source);
-        XCloseDisplay(_display);
+        _ = XDestroyWindow(_display, _source);
+        _ = XCloseDisplay(_display);
     }
 
     private nuint Atom(string name)
@@ -116,7 +116,7 @@ internal sealed partial class XdndSource : IDisposable
         }
 
         XSendEvent(_display, target, 0, 0, ev);
-        XFlush(_display);
+        _ = XFlush(_display);
     }
 
     /// <summary>Handles events until a client message of the kind <paramref name="done"/> picks comes; false when none came in time.</summary>
@@ -163,7 +163,7 @@ internal sealed partial class XdndSource : IDisposable
         BitConverter.TryWriteBytes(notify.AsSpan(56), (ulong)property);
         BitConverter.TryWriteBytes(notify.AsSpan(64), time);
         XSendEvent(_display, requestor, 0, 0, notify);
-        XFlush(_display);
+        _ = XFlush(_display);
     }
 
     [LibraryImport(LibX11, StringMarshalling = StringMarshalling.Utf8)]

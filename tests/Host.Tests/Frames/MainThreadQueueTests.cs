@@ -122,14 +122,14 @@ public sealed class MainThreadQueueTests : IDisposable
     [Fact]
     public async Task Steps_queued_from_many_threads_each_run_once_in_the_order_their_thread_queued_them()
     {
-        const int threads = 4;
-        const int perThread = 500;
+        const int Threads = 4;
+        const int PerThread = 500;
         var ran = new List<(int Thread, int Index)>();
         using var go = new ManualResetEventSlim();
-        var posters = Enumerable.Range(0, threads).Select(t => Task.Run(() =>
+        var posters = Enumerable.Range(0, Threads).Select(t => Task.Run(() =>
         {
             go.Wait();
-            for (var i = 0; i < perThread; i++)
+            for (var i = 0; i < PerThread; i++)
             {
                 var index = i;
                 _queue.Post(() => ran.Add((t, index)));
@@ -142,10 +142,10 @@ public sealed class MainThreadQueueTests : IDisposable
         // Steps from other threads run in a frame that began after they were queued.
         Frame();
 
-        Assert.Equal(threads * perThread, ran.Count);
+        Assert.Equal(Threads * PerThread, ran.Count);
         Assert.All(
             ran.GroupBy(step => step.Thread),
-            group => Assert.Equal(Enumerable.Range(0, perThread), group.Select(step => step.Index)));
+            group => Assert.Equal(Enumerable.Range(0, PerThread), group.Select(step => step.Index)));
     }
 
     private sealed class EveryFrameSystem(Action step) : IFrameSystem

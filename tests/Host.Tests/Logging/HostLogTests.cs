@@ -83,8 +83,8 @@ public sealed class HostLogTests : IDisposable
     [Fact]
     public async Task Lines_written_from_many_threads_stay_whole_on_the_console_and_in_the_file_and_a_closed_capture_sees_no_more()
     {
-        const int threads = 4;
-        const int perThread = 250;
+        const int Threads = 4;
+        const int PerThread = 250;
         var file = _folder.Combine("logs", "host.log");
         var console = new StringWriter();
         using var log = new HostLog(console, file);
@@ -92,18 +92,18 @@ public sealed class HostLogTests : IDisposable
         closed.Dispose();
         using var open = log.Capture();
 
-        await Task.WhenAll(Enumerable.Range(0, threads).Select(t => Task.Run(() =>
+        await Task.WhenAll(Enumerable.Range(0, Threads).Select(t => Task.Run(() =>
         {
-            for (var i = 0; i < perThread; i++)
+            for (var i = 0; i < PerThread; i++)
             {
                 log.Info($"thread {t} line {i}");
             }
         })));
 
-        var expected = Enumerable.Range(0, threads).SelectMany(t => Enumerable.Range(0, perThread).Select(i => $"[info] thread {t} line {i}")).Order();
+        var expected = Enumerable.Range(0, Threads).SelectMany(t => Enumerable.Range(0, PerThread).Select(i => $"[info] thread {t} line {i}")).Order();
         Assert.Equal(expected, File.ReadAllLines(file).Select(line => line[(line.IndexOf(' ') + 1)..]).Order());
         Assert.Equal(expected, console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries).Order());
-        Assert.Equal(threads * perThread, open.Entries.Count);
+        Assert.Equal(Threads * PerThread, open.Entries.Count);
         Assert.Empty(closed.Entries);
     }
 

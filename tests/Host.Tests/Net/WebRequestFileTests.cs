@@ -7,7 +7,7 @@ namespace GameHost.Tests.Net;
 
 public sealed class WebRequestFileTests : IDisposable
 {
-    private static readonly byte[] Pack = [.. Enumerable.Range(0, 300_000).Select(i => (byte)(i % 251))];
+    private static readonly byte[] s_pack = [.. Enumerable.Range(0, 300_000).Select(i => (byte)(i % 251))];
 
     private readonly TemporaryFolder _temp = new();
     private readonly AppFolders _folders;
@@ -18,9 +18,9 @@ public sealed class WebRequestFileTests : IDisposable
         _folders = new AppFolders(_temp.File("assets"), _temp.File("data"));
         _requests = new WebRequests(_folders);
         Directory.CreateDirectory(_folders.PackagedAssetsFolder + "/addons");
-        File.WriteAllBytes(_folders.PackagedAssetsFolder + "/addons/Dragons.mcpack", Pack);
+        File.WriteAllBytes(_folders.PackagedAssetsFolder + "/addons/Dragons.mcpack", s_pack);
         Directory.CreateDirectory(_folders.PersistentDataFolder + "/addons");
-        File.WriteAllBytes(_folders.PersistentDataFolder + "/addons/Copy.mcpack", Pack);
+        File.WriteAllBytes(_folders.PersistentDataFolder + "/addons/Copy.mcpack", s_pack);
         File.WriteAllText(_temp.File("secret.txt"), "not for the app");
     }
 
@@ -48,8 +48,8 @@ public sealed class WebRequestFileTests : IDisposable
 
         Assert.Equal(WebRequestResult.Success, request.Result);
         Assert.Equal("", request.Error);
-        Assert.Equal(Pack, request.Data);
-        Assert.Equal((ulong)Pack.Length, request.DownloadedBytes);
+        Assert.Equal(s_pack, request.Data);
+        Assert.Equal((ulong)s_pack.Length, request.DownloadedBytes);
         Assert.Equal(1f, request.DownloadProgress);
     }
 

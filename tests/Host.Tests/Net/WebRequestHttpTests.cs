@@ -9,7 +9,7 @@ namespace GameHost.Tests.Net;
 
 public sealed class WebRequestHttpTests : IDisposable
 {
-    private static readonly byte[] Body = [.. Enumerable.Range(0, 200_000).Select(i => (byte)(i * 7))];
+    private static readonly byte[] s_body = [.. Enumerable.Range(0, 200_000).Select(i => (byte)(i * 7))];
 
     private readonly TemporaryFolder _temp = new();
     private readonly WebRequests _requests;
@@ -42,8 +42,8 @@ public sealed class WebRequestHttpTests : IDisposable
         Assert.Equal(WebRequestResult.Success, request.Result);
         Assert.Equal(200, request.ResponseCode);
         Assert.Equal("", request.Error);
-        Assert.Equal(Body, request.Data);
-        Assert.Equal((ulong)Body.Length, request.DownloadedBytes);
+        Assert.Equal(s_body, request.Data);
+        Assert.Equal((ulong)s_body.Length, request.DownloadedBytes);
         Assert.Equal(1f, request.DownloadProgress);
     }
 
@@ -63,7 +63,7 @@ public sealed class WebRequestHttpTests : IDisposable
     {
         using var request = _requests.Get(_server.Url("/halves")).Send();
 
-        WaitUntil(() => request.DownloadedBytes == (ulong)Body.Length / 2, "the first half arrived");
+        WaitUntil(() => request.DownloadedBytes == (ulong)s_body.Length / 2, "the first half arrived");
 
         Assert.False(request.IsDone);
         Assert.Equal(WebRequestResult.InProgress, request.Result);
@@ -75,7 +75,7 @@ public sealed class WebRequestHttpTests : IDisposable
 
         Assert.Equal(WebRequestResult.Success, request.Result);
         Assert.Equal(1f, request.DownloadProgress);
-        Assert.Equal(Body, request.Data);
+        Assert.Equal(s_body, request.Data);
     }
 
     [Theory]
@@ -153,8 +153,8 @@ public sealed class WebRequestHttpTests : IDisposable
         switch (context.Request.Url!.AbsolutePath)
         {
             case "/body":
-                response.ContentLength64 = Body.Length;
-                await response.OutputStream.WriteAsync(Body);
+                response.ContentLength64 = s_body.Length;
+                await response.OutputStream.WriteAsync(s_body);
                 break;
             case "/moved":
                 response.Redirect(_server.Url("/body"));
@@ -166,15 +166,15 @@ public sealed class WebRequestHttpTests : IDisposable
                 await response.OutputStream.WriteAsync(text);
                 break;
             case "/halves":
-                response.ContentLength64 = Body.Length;
-                await response.OutputStream.WriteAsync(Body.AsMemory(0, Body.Length / 2));
+                response.ContentLength64 = s_body.Length;
+                await response.OutputStream.WriteAsync(s_body.AsMemory(0, s_body.Length / 2));
                 await response.OutputStream.FlushAsync();
                 await _releaseSecondHalf.Task;
-                await response.OutputStream.WriteAsync(Body.AsMemory(Body.Length / 2));
+                await response.OutputStream.WriteAsync(s_body.AsMemory(s_body.Length / 2));
                 break;
             case "/broken":
-                response.ContentLength64 = Body.Length;
-                await response.OutputStream.WriteAsync(Body.AsMemory(0, 1000));
+                response.ContentLength64 = s_body.Length;
+                await response.OutputStream.WriteAsync(s_body.AsMemory(0, 1000));
                 await response.OutputStream.FlushAsync();
                 response.Abort();
                 break;

@@ -59,7 +59,7 @@ public class LifecycleTests
         test.Load(() =>
         {
             victim = new SceneObject("victim").AddComponent<StepRecorder>(r => { r.Journal = journal; r.Label = "v"; });
-            new SceneObject("child", victim.SceneObject);
+            _ = new SceneObject("child", victim.SceneObject);
         });
         test.Host.Step(0.1);
         journal.Clear();
@@ -112,7 +112,7 @@ public class LifecycleTests
             dropped = new SceneObject("dropped");
         });
 
-        test.Host.LoadScene("second", () => new SceneObject("fresh"));
+        test.Host.LoadScene("second", () => _ = new SceneObject("fresh"));
 
         Assert.True(kept!.IsAlive);
         Assert.False(dropped!.IsAlive);

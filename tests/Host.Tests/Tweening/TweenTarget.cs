@@ -7,9 +7,9 @@ namespace GameHost.Tests.Tweening;
 /// <summary>A component with a number and a point for tweens to change.</summary>
 public sealed class TweenTarget : Component
 {
-    public float Value;
+    public float Value { get; set; }
 
-    public Vector2 Position;
+    public Vector2 Position { get; set; }
 
     public FloatTween ValueTo(float end, float duration, Ease ease = Ease.Linear) =>
         new(() => Value, v => Value = v, end, duration, this) { Ease = ease };

@@ -1,9 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
 using DevicePlatform.Device;
 
 namespace Platform.Tests.Device;
 
 public sealed class DeviceInterfaceProxyTests
 {
+    [SuppressMessage("Style", "IDE1006", Justification = "A Java interface's methods, called by their Java names.")]
+    [SuppressMessage("Performance", "CA1822", Justification = "The proxy finds the methods it calls among the instance's.")]
     private sealed class Probe() : DeviceInterfaceProxy("Probe")
     {
         public string ping() => "none";

@@ -6,7 +6,7 @@ namespace Platform.Tests.Packs;
 /// <summary>The installer run in a child process, which a test can kill at a named step of its move.</summary>
 public sealed class InstallChildProcess : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(30);
 
     private readonly Process _process;
 
@@ -57,7 +57,7 @@ public sealed class InstallChildProcess : IDisposable
     /// <summary>Reads lines until one starts with <paramref name="prefix"/> or the child ends; true when such a line came.</summary>
     public async Task<bool> ReadUntilAsync(string prefix)
     {
-        while (await _process.StandardOutput.ReadLineAsync().WaitAsync(Patience) is { } line)
+        while (await _process.StandardOutput.ReadLineAsync().WaitAsync(s_patience) is { } line)
         {
             Lines.Add(line);
             if (line.StartsWith(prefix, StringComparison.Ordinal))
@@ -73,7 +73,7 @@ public sealed class InstallChildProcess : IDisposable
     public async Task<int> FinishAsync()
     {
         await ReadUntilAsync("\0");
-        await _process.WaitForExitAsync().WaitAsync(Patience);
+        await _process.WaitForExitAsync().WaitAsync(s_patience);
         return _process.ExitCode;
     }
 

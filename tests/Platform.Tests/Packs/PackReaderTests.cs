@@ -6,7 +6,7 @@ namespace Platform.Tests.Packs;
 
 public sealed class PackReaderTests : IDisposable
 {
-    private static readonly Dictionary<string, Func<ZipBuilder>> Layouts = new()
+    private static readonly Dictionary<string, Func<ZipBuilder>> s_layouts = new()
     {
         ["one pack at the root"] = () => new ZipBuilder()
             .Text("manifest.json", Manifests.Of(Manifests.ResourceUuid, name: "Stone"))
@@ -72,7 +72,7 @@ public sealed class PackReaderTests : IDisposable
     [MemberData(nameof(Cases))]
     public void Tells_what_a_file_holds_by_its_content_whatever_its_extension(string layout, PackFileKind kind, string packs)
     {
-        var file = Layouts[layout]().SaveTo(_temp.File("download.bin"));
+        var file = s_layouts[layout]().SaveTo(_temp.File("download.bin"));
 
         var contents = PackInspector.Inspect(file);
 
@@ -100,7 +100,7 @@ public sealed class PackReaderTests : IDisposable
     [Fact]
     public void Reads_the_manifest_details_of_each_pack()
     {
-        var file = Layouts["an add-on of two pack folders"]().SaveTo(_temp.File("mobs.mcaddon"));
+        var file = s_layouts["an add-on of two pack folders"]().SaveTo(_temp.File("mobs.mcaddon"));
 
         var behavior = PackInspector.Inspect(file).Packs[0].Manifest!;
 

@@ -1,7 +1,6 @@
 using App.Scene.Theme;
 using App.Scene.Widgets;
 using GameHost.Scene;
-using GameHost.UI;
 using MCPE_Varnoth;
 
 namespace App.Scene.Pages;

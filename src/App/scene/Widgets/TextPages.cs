@@ -1,7 +1,6 @@
 using App.Scene.Theme;
 using GameHost.Scene;
 using GameHost.UI;
-using GameHost.UI.Controls;
 
 namespace App.Scene.Widgets;
 

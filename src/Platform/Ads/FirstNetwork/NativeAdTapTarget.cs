@@ -10,14 +10,14 @@ namespace DevicePlatform.Ads.FirstNetwork;
 /// </summary>
 public sealed class NativeAdTapTarget : Component, IPointerClickHandler
 {
-    private NativeAd? ad;
+    private NativeAd? _ad;
 
-    public void OnPointerClick(PointerEventData eventData) => ad?.Tap();
+    public void OnPointerClick(PointerEventData eventData) => _ad?.Tap();
 
     internal static void Attach(SceneObject sceneObject, NativeAd ad)
     {
         var target = sceneObject.GetComponent<NativeAdTapTarget>() ?? sceneObject.AddComponent<NativeAdTapTarget>();
-        target.ad = ad;
+        target._ad = ad;
         if (sceneObject.GetComponent<Graphic>() is { } graphic)
         {
             graphic.AcceptsInput = true;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using GameHost.Scene;
 using GameHost.UI;
 using GameHost.UI.Controls;
 using GameHost.UI.Drawing;

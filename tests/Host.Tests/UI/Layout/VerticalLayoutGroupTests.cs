@@ -1,5 +1,4 @@
 using System.Numerics;
-using GameHost.Scene;
 using GameHost.UI;
 using GameHost.UI.Controls;
 using GameHost.UI.Layout;
@@ -132,7 +131,8 @@ public sealed class VerticalLayoutGroupTests : IDisposable
     {
         // The inner width of 370 has room for two columns of at least 180 with 5 between them: 182.5 each.
         _group.MinColumnWidth = 180;
-        var children = new[] { 40, 80, 40, 40, 40 }.Select((height, i) => Child($"C{i}", 10, height)).ToList();
+        int[] heights = [40, 80, 40, 40, 40];
+        var children = heights.Select((height, i) => Child($"C{i}", 10, height)).ToList();
 
         RunAllSteps();
 

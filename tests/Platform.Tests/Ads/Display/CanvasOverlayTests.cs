@@ -98,7 +98,7 @@ public class CanvasOverlayTests
         test.Host.Step(0.1);
         var root = test.Host.FindByPath("FirstNetworkBanner")!;
 
-        test.Load(() => new SceneObject("NextScene"), "Next");
+        test.Load(() => _ = new SceneObject("NextScene"), "Next");
 
         Assert.True(root.IsAlive);
         var canvas = root.GetComponent<Canvas>()!;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using DevicePlatform.Ads.FirstNetwork;
 using DevicePlatform.Ads.Simulation;
 using TestSupport;
@@ -19,6 +20,7 @@ internal sealed class FirstNetworkRun : IDisposable
 
     public RecordingAdDisplay Display { get; } = new();
 
+    [SuppressMessage("Performance", "CA1822", Justification = "The thread this run is stepped on, which is the test's.")]
     public int MainThreadId => Environment.CurrentManagedThreadId;
 
     /// <summary>Runs one frame after <paramref name="seconds"/>, then waits for the events it raised.</summary>

@@ -3,7 +3,6 @@ using GameHost.Input;
 using GameHost.Scene;
 using Platform.Tests.Ads.FirstNetwork;
 using Platform.Tests.Ads.SecondNetwork;
-using TestSupport;
 
 namespace Platform.Tests.Ads.Simulation;
 
