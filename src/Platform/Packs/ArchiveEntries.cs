@@ -1,19 +1,21 @@
+using System.Text;
+
 namespace DevicePlatform.Packs;
 
 /// <summary>
-/// The entries of one zip archive, in the order their data lies in it, with their names kept together in large
-/// blocks: a pack may have a hundred thousand entries, and an object and a string for each would take more memory
-/// than all else an install holds. Once <see cref="Seal"/>ed, each entry's data is known to end before the next
-/// entry's local header, and the last one's before the central directory.
+/// The entries of one zip archive, in the order their data lies in it, with their names kept together as UTF-8 in
+/// large blocks: a pack may have a hundred thousand entries, and an object and a string for each would take more
+/// memory than all else an install holds. Once <see cref="Seal"/>ed, each entry's data is known to end before the
+/// next entry's local header, and the last one's before the central directory.
 /// </summary>
 internal sealed class ArchiveEntries
 {
-    // A name is at most 65,535 characters long, so one always fits in a block.
-    private const int BlockShift = 16;
+    // A name has at most 65,535 characters, each at most three bytes in UTF-8, so one always fits in a block.
+    private const int BlockShift = 18;
     private const int BlockSize = 1 << BlockShift;
 
     private readonly ArchiveEntry[] _entries;
-    private readonly List<char[]> _blocks = [];
+    private readonly List<byte[]> _blocks = [];
     private int _blockUsed = BlockSize;
     private long _directoryOffset;
 
@@ -22,14 +24,17 @@ internal sealed class ArchiveEntries
 
     public int Count { get; private set; }
 
+    /// <summary>How many characters the longest name may have: a buffer this long holds any of them.</summary>
+    public int LongestName { get; private set; }
+
     public ArchiveEntry this[int index] => _entries[index];
 
-    /// <summary>The name of the entry: its path in the archive with '/' separators, a folder's with a trailing '/'.</summary>
-    public ReadOnlySpan<char> Name(int index)
-    {
-        var entry = _entries[index];
-        return _blocks[entry.NameStart >> BlockShift].AsSpan(entry.NameStart & (BlockSize - 1), entry.NameLength);
-    }
+    /// <summary>The name of the entry, decoded into <paramref name="buffer"/>: its path in the archive with '/' separators, a folder's with a trailing '/'.</summary>
+    /// <param name="buffer">At least <see cref="LongestName"/> long.</param>
+    public ReadOnlySpan<char> Name(int index, char[] buffer) => buffer.AsSpan(0, Encoding.UTF8.GetChars(NameBytes(index), buffer));
+
+    /// <summary>The name of the entry as a string, for messages.</summary>
+    public string Name(int index) => Encoding.UTF8.GetString(NameBytes(index));
 
     /// <summary>Where the data of the entry must end: at the next entry's local header, or at the central directory.</summary>
     public long Bound(int index) => index + 1 < Count ? _entries[index + 1].HeaderOffset : _directoryOffset;
@@ -37,15 +42,19 @@ internal sealed class ArchiveEntries
     /// <summary>Adds an entry, in any order; <paramref name="entry"/>'s name fields are set here.</summary>
     public void Add(ReadOnlySpan<char> name, ArchiveEntry entry)
     {
-        if (BlockSize - _blockUsed < name.Length)
+        var length = Encoding.UTF8.GetByteCount(name);
+        if (BlockSize - _blockUsed < length)
         {
-            _blocks.Add(new char[BlockSize]);
+            _blocks.Add(new byte[BlockSize]);
             _blockUsed = 0;
         }
 
-        name.CopyTo(_blocks[^1].AsSpan(_blockUsed));
-        _entries[Count++] = entry with { NameStart = ((_blocks.Count - 1) << BlockShift) + _blockUsed, NameLength = name.Length };
-        _blockUsed += name.Length;
+        Encoding.UTF8.GetBytes(name, _blocks[^1].AsSpan(_blockUsed));
+        _entries[Count++] = entry with { NameStart = ((_blocks.Count - 1) << BlockShift) + _blockUsed, NameLength = length };
+        _blockUsed += length;
+
+        // Decoded, a name has at most as many characters as it has bytes.
+        LongestName = Math.Max(LongestName, length);
     }
 
     /// <summary>Puts the entries in the order of their data and refuses data that overlaps another entry's or the central directory.</summary>
@@ -66,5 +75,11 @@ internal sealed class ArchiveEntries
                     : $"entry \"{Name(i)}\" runs past the start of the central directory");
             }
         }
+    }
+
+    private ReadOnlySpan<byte> NameBytes(int index)
+    {
+        var entry = _entries[index];
+        return _blocks[entry.NameStart >> BlockShift].AsSpan(entry.NameStart & (BlockSize - 1), entry.NameLength);
     }
 }

@@ -84,9 +84,9 @@ internal static class EntryCopier
     /// <summary>Reading the archive fails as damage, whatever the reader throws: a bad header, bad deflate data, a short file.</summary>
     private static bool IsDamage(Exception e) => e is InvalidDataException or IOException or UnauthorizedAccessException;
 
-    private static PackInstallException Damaged(string source, ReadOnlySpan<char> entry, Exception e) =>
+    private static PackInstallException Damaged(string source, string entry, Exception e) =>
         new(InstallFailureReason.ArchiveDamaged, $"{source}: entry \"{entry}\" is corrupt ({e.Message})", e);
 
-    private static PackInstallException Corrupt(string source, ReadOnlySpan<char> entry, string problem) =>
+    private static PackInstallException Corrupt(string source, string entry, string problem) =>
         new(InstallFailureReason.ArchiveDamaged, $"{source}: entry \"{entry}\" is corrupt: it {problem}");
 }

@@ -6,9 +6,12 @@ namespace DevicePlatform.Packs;
 /// </summary>
 internal sealed class EntryNameComparer(ArchiveEntries entries) : IEqualityComparer<int>
 {
-    public bool Equals(int x, int y) => NameOf(x).Equals(NameOf(y), StringComparison.OrdinalIgnoreCase);
+    private readonly char[] _x = new char[entries.LongestName];
+    private readonly char[] _y = new char[entries.LongestName];
 
-    public int GetHashCode(int obj) => string.GetHashCode(NameOf(obj), StringComparison.OrdinalIgnoreCase);
+    public bool Equals(int x, int y) => NameOf(x, _x).Equals(NameOf(y, _y), StringComparison.OrdinalIgnoreCase);
 
-    private ReadOnlySpan<char> NameOf(int entry) => entries.Name(entry).TrimEnd('/');
+    public int GetHashCode(int obj) => string.GetHashCode(NameOf(obj, _x), StringComparison.OrdinalIgnoreCase);
+
+    private ReadOnlySpan<char> NameOf(int entry, char[] buffer) => entries.Name(entry, buffer).TrimEnd('/');
 }

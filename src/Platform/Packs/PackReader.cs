@@ -55,12 +55,13 @@ public sealed class PackReader(ArchiveLimits? limits = null)
     {
         using var archive = PackArchive.Open(path, source);
         var entries = ArchiveListing.List(archive, budget);
-        var listed = Listed(entries);
-        var unitRoots = UnitRoots(entries, listed);
-        var top = CommonTopFolder(entries, listed, unitRoots);
+        var name = new char[entries.LongestName];
+        var listed = Listed(entries, name);
+        var unitRoots = UnitRoots(entries, listed, name);
+        var top = CommonTopFolder(entries, listed, unitRoots, name);
         if (unitRoots.Contains(top))
         {
-            packs.Add(ReadUnit(archive, path, entries, listed, top));
+            packs.Add(ReadUnit(archive, path, entries, listed, top, name));
             return true;
         }
 
@@ -71,7 +72,7 @@ public sealed class PackReader(ArchiveLimits? limits = null)
         var order = new List<string>();
         foreach (var entry in listed)
         {
-            if (FirstFolderBelow(entries.Name(entry), top) is { IsEmpty: false } unit && countOf.TryGetValue(unit, out var root, out var count))
+            if (FirstFolderBelow(entries.Name(entry, name), top) is { IsEmpty: false } unit && countOf.TryGetValue(unit, out var root, out var count))
             {
                 if (count == 0)
                 {
@@ -86,7 +87,7 @@ public sealed class PackReader(ArchiveLimits? limits = null)
         var byName = units.GetAlternateLookup<ReadOnlySpan<char>>();
         foreach (var entry in listed)
         {
-            if (FirstFolderBelow(entries.Name(entry), top) is { IsEmpty: false } unit && byName.TryGetValue(unit, out var members))
+            if (FirstFolderBelow(entries.Name(entry, name), top) is { IsEmpty: false } unit && byName.TryGetValue(unit, out var members))
             {
                 members.Add(entry);
             }
@@ -94,10 +95,10 @@ public sealed class PackReader(ArchiveLimits? limits = null)
 
         foreach (var unit in order)
         {
-            packs.Add(ReadUnit(archive, path, entries, units[unit], unit));
+            packs.Add(ReadUnit(archive, path, entries, units[unit], unit, name));
         }
 
-        var nested = listed.Where(e => IsNestedArchive(entries, e, top)).ToList();
+        var nested = listed.Where(e => IsNestedArchive(entries, e, top, name)).ToList();
         foreach (var entry in nested)
         {
             if (depth + 1 > _limits.MaxNestingDepth)
@@ -126,12 +127,13 @@ public sealed class PackReader(ArchiveLimits? limits = null)
     }
 
     /// <summary>The places of the entries that can belong to a pack: all but those left out of the listing and Mac metadata.</summary>
-    private static List<int> Listed(ArchiveEntries entries)
+    /// <param name="name">Takes each entry's name; see <see cref="ArchiveEntries.LongestName"/>.</param>
+    private static List<int> Listed(ArchiveEntries entries, char[] name)
     {
         var listed = new List<int>(entries.Count);
         for (var i = 0; i < entries.Count; i++)
         {
-            if (entries[i].Kind != ArchiveEntryKind.Unlisted && !entries.Name(i).StartsWith(MacMetadataFolder, StringComparison.OrdinalIgnoreCase))
+            if (entries[i].Kind != ArchiveEntryKind.Unlisted && !entries.Name(i, name).StartsWith(MacMetadataFolder, StringComparison.OrdinalIgnoreCase))
             {
                 listed.Add(i);
             }
@@ -140,18 +142,18 @@ public sealed class PackReader(ArchiveLimits? limits = null)
         return listed;
     }
 
-    private static PackContent ReadUnit(PackArchive archive, string archivePath, ArchiveEntries entries, List<int> candidates, string root)
+    private static PackContent ReadUnit(PackArchive archive, string archivePath, ArchiveEntries entries, List<int> candidates, string root, char[] name)
     {
         var source = archive.Source;
-        var members = MembersBelow(entries, candidates, root, source);
+        var members = MembersBelow(entries, candidates, root, source, name);
         var unitSource = root.Length == 0 ? source : $"{source}: {root.TrimEnd('/')}";
-        var manifestAt = members.FindIndex(e => IsFile(entries, e, root, ManifestName));
+        var manifestAt = members.FindIndex(e => IsFile(entries, e, root, ManifestName, name));
         // The game builds a world's terrain from level.dat when db/ is missing; deleting db/ is how players reset one.
-        var isWorld = members.Exists(e => IsFile(entries, e, root, LevelName));
+        var isWorld = members.Exists(e => IsFile(entries, e, root, LevelName, name));
         var manifest = manifestAt >= 0 ? ReadManifest(archive, entries, members[manifestAt], $"{source}: {root}{ManifestName}") : null;
         var kind = Classify(manifest, isWorld, root, source);
-        var name = manifest?.Name ?? WorldName(archive, entries, root, members, archivePath);
-        return new PackContent(kind, name, manifest, unitSource) { ArchivePath = archivePath, Root = root, ArchiveEntries = entries, Entries = members };
+        var packName = manifest?.Name ?? WorldName(archive, entries, root, members, archivePath, name);
+        return new PackContent(kind, packName, manifest, unitSource) { ArchivePath = archivePath, Root = root, ArchiveEntries = entries, Entries = members };
     }
 
     private static PackKind Classify(PackManifest? manifest, bool isWorld, string root, string source)
@@ -173,15 +175,15 @@ public sealed class PackReader(ArchiveLimits? limits = null)
 
     /// <summary>The entries below a root (the root's own folder entry left out); names that clash are refused.</summary>
     /// <param name="candidates">The entries, all below the root when it is not the archive's own; the list is filtered in place.</param>
-    private static List<int> MembersBelow(ArchiveEntries entries, List<int> candidates, string root, string source)
+    private static List<int> MembersBelow(ArchiveEntries entries, List<int> candidates, string root, string source, char[] name)
     {
         var names = new EntryNameComparer(entries);
         var files = new HashSet<int>(candidates.Count, names);
         var folders = new HashSet<int>(names);
         candidates.RemoveAll(entry =>
         {
-            var name = entries.Name(entry);
-            if (!name.StartsWith(root, StringComparison.Ordinal) || name.Length == root.Length)
+            var path = entries.Name(entry, name);
+            if (!path.StartsWith(root, StringComparison.Ordinal) || path.Length == root.Length)
             {
                 return true;
             }
@@ -194,7 +196,7 @@ public sealed class PackReader(ArchiveLimits? limits = null)
 
             return files.Add(entry)
                 ? false
-                : throw new PackInstallException(InstallFailureReason.ArchiveDamaged, $"{source}: entry \"{name}\" appears twice; the archive is refused");
+                : throw new PackInstallException(InstallFailureReason.ArchiveDamaged, $"{source}: entry \"{path}\" appears twice; the archive is refused");
         });
         foreach (var file in files)
         {
@@ -221,9 +223,9 @@ public sealed class PackReader(ArchiveLimits? limits = null)
         return ManifestReader.Read(bytes, source);
     }
 
-    private static string WorldName(PackArchive archive, ArchiveEntries entries, string root, List<int> members, string archivePath)
+    private static string WorldName(PackArchive archive, ArchiveEntries entries, string root, List<int> members, string archivePath, char[] name)
     {
-        var levelNameAt = members.FindIndex(e => IsFile(entries, e, root, "levelname.txt"));
+        var levelNameAt = members.FindIndex(e => IsFile(entries, e, root, "levelname.txt", name));
         if (levelNameAt >= 0)
         {
             // Only the first line is the name; the whole entry is checked when it is unpacked.
@@ -241,21 +243,21 @@ public sealed class PackReader(ArchiveLimits? limits = null)
     }
 
     /// <summary>"X/" when every entry sits inside the one folder X and nothing marks the root as a unit itself; otherwise "".</summary>
-    private static string CommonTopFolder(ArchiveEntries entries, List<int> listed, HashSet<string> unitRoots)
+    private static string CommonTopFolder(ArchiveEntries entries, List<int> listed, HashSet<string> unitRoots, char[] name)
     {
         if (listed.Count == 0 || unitRoots.Contains(""))
         {
             return "";
         }
 
-        var name = entries.Name(listed[0]);
-        var slash = name.IndexOf('/');
-        var first = string.Concat(slash < 0 ? name : name[..slash], "/");
-        return listed.TrueForAll(e => entries.Name(e).StartsWith(first, StringComparison.Ordinal)) ? first : "";
+        var path = entries.Name(listed[0], name);
+        var slash = path.IndexOf('/');
+        var first = string.Concat(slash < 0 ? path : path[..slash], "/");
+        return listed.TrueForAll(e => entries.Name(e, name).StartsWith(first, StringComparison.Ordinal)) ? first : "";
     }
 
     /// <summary>The folders ("" for the root, else "A/B/") that directly hold a manifest or a level file.</summary>
-    private static HashSet<string> UnitRoots(ArchiveEntries entries, List<int> listed)
+    private static HashSet<string> UnitRoots(ArchiveEntries entries, List<int> listed, char[] name)
     {
         var roots = new HashSet<string>(StringComparer.Ordinal);
         foreach (var entry in listed)
@@ -265,10 +267,10 @@ public sealed class PackReader(ArchiveLimits? limits = null)
                 continue;
             }
 
-            var path = entries.Name(entry);
+            var path = entries.Name(entry, name);
             var slash = path.LastIndexOf('/') + 1;
-            var name = path[slash..];
-            if (name.Equals(ManifestName, StringComparison.OrdinalIgnoreCase) || name.Equals(LevelName, StringComparison.OrdinalIgnoreCase))
+            var file = path[slash..];
+            if (file.Equals(ManifestName, StringComparison.OrdinalIgnoreCase) || file.Equals(LevelName, StringComparison.OrdinalIgnoreCase))
             {
                 roots.Add(path[..slash].ToString());
             }
@@ -289,9 +291,9 @@ public sealed class PackReader(ArchiveLimits? limits = null)
         return slash < 0 ? [] : path[..(top.Length + slash + 1)];
     }
 
-    private static bool IsNestedArchive(ArchiveEntries entries, int entry, string top)
+    private static bool IsNestedArchive(ArchiveEntries entries, int entry, string top, char[] name)
     {
-        var path = entries.Name(entry);
+        var path = entries.Name(entry, name);
         if (entries[entry].IsDirectory || !path.StartsWith(top, StringComparison.Ordinal) || path[top.Length..].Contains('/'))
         {
             return false;
@@ -308,7 +310,7 @@ public sealed class PackReader(ArchiveLimits? limits = null)
         return false;
     }
 
-    /// <summary>Whether the entry is the file <paramref name="name"/> right in the root folder.</summary>
-    private static bool IsFile(ArchiveEntries entries, int entry, string root, string name) =>
-        !entries[entry].IsDirectory && entries.Name(entry)[root.Length..].Equals(name, StringComparison.OrdinalIgnoreCase);
+    /// <summary>Whether the entry is the file <paramref name="file"/> right in the root folder.</summary>
+    private static bool IsFile(ArchiveEntries entries, int entry, string root, string file, char[] name) =>
+        !entries[entry].IsDirectory && entries.Name(entry, name)[root.Length..].Equals(file, StringComparison.OrdinalIgnoreCase);
 }

@@ -30,6 +30,7 @@ internal sealed class PackUnpacker : IDisposable
     private readonly Dictionary<string, PackArchive> _archives = new(StringComparer.Ordinal);
     private readonly SortedSet<string> _folders = new(StringComparer.Ordinal);
     private readonly List<string> _roots = [];
+    private int _longestName;
     private long _totalBytes;
     private long _doneBytes;
     private int _next = -1;
@@ -79,11 +80,13 @@ internal sealed class PackUnpacker : IDisposable
             _packs.Add((pack, archive, folder));
             _starts.Add(_starts[^1] + pack.Entries.Count);
             var entries = pack.ArchiveEntries;
+            _longestName = Math.Max(_longestName, entries.LongestName);
+            var buffer = new char[entries.LongestName];
             // Folders are looked up by their part of the entry's name, so that a string is made per folder, not per entry.
             var seen = new HashSet<string>(StringComparer.Ordinal).GetAlternateLookup<ReadOnlySpan<char>>();
             foreach (var entry in pack.Entries)
             {
-                var name = entries.Name(entry)[pack.Root.Length..].TrimEnd('/');
+                var name = entries.Name(entry, buffer)[pack.Root.Length..].TrimEnd('/');
                 var parent = entries[entry].IsDirectory ? name : name[..Math.Max(name.LastIndexOf('/'), 0)];
                 if (seen.Add(parent))
                 {
@@ -137,6 +140,7 @@ internal sealed class PackUnpacker : IDisposable
     {
         // Pooled, so that repeated installs reuse the large buffers instead of piling them up for the collector.
         var buffer = ArrayPool<byte>.Shared.Rent(BufferSize);
+        var name = new char[_longestName];
         var output = new FileOutput(this);
         try
         {
@@ -153,7 +157,7 @@ internal sealed class PackUnpacker : IDisposable
                 var entry = content.Entries[i - _starts[pack]];
                 if (!content.ArchiveEntries[entry].IsDirectory)
                 {
-                    Unpack(archive, content, entry, folder, buffer, output);
+                    Unpack(archive, content, entry, folder, name, buffer, output);
                 }
             }
         }
@@ -168,13 +172,13 @@ internal sealed class PackUnpacker : IDisposable
         }
     }
 
-    private static void Unpack(PackArchive archive, PackContent content, int entry, string folder, byte[] buffer, FileOutput output)
+    private static void Unpack(PackArchive archive, PackContent content, int entry, string folder, char[] name, byte[] buffer, FileOutput output)
     {
         var entries = content.ArchiveEntries;
         var length = entries[entry].Length;
 
         // Every system takes '/' between folder names, so the entry's own name serves as it is.
-        var destination = Path.Join(folder, entries.Name(entry)[content.Root.Length..]);
+        var destination = Path.Join(folder, entries.Name(entry, name)[content.Root.Length..]);
         try
         {
             using var file = File.OpenHandle(
