@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.IO.Compression;
 using DevicePlatform.Packs;
+using BenchSupport;
 using PackInstallBench;
 
 // Installing add-ons beside `unzip -q` and beside .NET's own extractor, into the same disk: in this process, and as

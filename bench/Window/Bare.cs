@@ -12,19 +12,37 @@ public static class Bare
     public static void Startup(string fontPath, string picturePath)
     {
         using var window = new BareWindow(fontPath, 480, 800);
-        var picture = LoadTexture(picturePath);
-        SetTextureFilter(picture, TextureFilter.Bilinear);
-        BeginDrawing();
-        ClearBackground(Color.Black);
-        DrawRectangle(0, 0, 480, 800, new Color(30, 42, 56, 255));
-        window.Text("Add-ons — дополнения", new Vector2(84, 60), 30, Color.White);
-        DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, picture.Height), new Rectangle(20, 146, 440, 248), Vector2.Zero, 0, Color.White);
-        DrawRectangleRounded(new Rectangle(90, 475, 300, 90), 0.4f, 0, new Color(63, 163, 77, 255));
-        window.Text("Click me · Нажми", new Vector2(130, 505), 26, Color.White);
-        window.Text("Clicks: 0", new Vector2(190, 600), 24, new Color(242, 193, 78, 255));
-        EndDrawing();
+        var picture = LoadPicture(picturePath);
+        DrawScreen(window, picture);
         Console.WriteLine(Child.PresentedMarker);
         UnloadTexture(picture);
+    }
+
+    /// <summary>Presents the demo scene's screen and keeps it up until the process is ended: events are polled, unchanged frames skipped.</summary>
+    public static void ShowAndIdle(string fontPath, string picturePath)
+    {
+        using var window = new BareWindow(fontPath, 480, 800);
+        var picture = LoadPicture(picturePath);
+        DrawScreen(window, picture);
+        Console.WriteLine(Child.PresentedMarker);
+        while (true)
+        {
+            var started = Stopwatch.GetTimestamp();
+            if (GetMouseDelta() != Vector2.Zero || GetKeyPressed() != 0)
+            {
+                DrawScreen(window, picture);
+            }
+            else
+            {
+                PollInputEvents();
+            }
+
+            var rest = TimeSpan.FromSeconds(1.0 / 60) - Stopwatch.GetElapsedTime(started);
+            if (rest > TimeSpan.Zero)
+            {
+                Thread.Sleep(rest);
+            }
+        }
     }
 
     /// <summary>CPU seconds per frame, drawing every frame with no cap.</summary>
@@ -52,6 +70,26 @@ public static class Bare
         window.Present(0);
         Idle(window, 2);
         return Idle(window, seconds);
+    }
+
+    private static Texture2D LoadPicture(string path)
+    {
+        var picture = LoadTexture(path);
+        SetTextureFilter(picture, TextureFilter.Bilinear);
+        return picture;
+    }
+
+    private static void DrawScreen(BareWindow window, Texture2D picture)
+    {
+        BeginDrawing();
+        ClearBackground(Color.Black);
+        DrawRectangle(0, 0, 480, 800, new Color(30, 42, 56, 255));
+        window.Text("Add-ons — дополнения", new Vector2(84, 60), 30, Color.White);
+        DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, picture.Height), new Rectangle(20, 146, 440, 248), Vector2.Zero, 0, Color.White);
+        DrawRectangleRounded(new Rectangle(90, 475, 300, 90), 0.4f, 0, new Color(63, 163, 77, 255));
+        window.Text("Click me · Нажми", new Vector2(130, 505), 26, Color.White);
+        window.Text("Clicks: 0", new Vector2(190, 600), 24, new Color(242, 193, 78, 255));
+        EndDrawing();
     }
 
     private static double Idle(BareWindow window, double seconds)

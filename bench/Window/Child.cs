@@ -16,20 +16,29 @@ public static class Child
     /// <summary>Runs the measurement a child was started for.</summary>
     public static void Run(string[] args)
     {
-        var value = args[0] switch
+        if (args[0] == "bare-screen")
         {
-            "bare-startup" => Startup(() => Bare.Startup(args[1], args[2])),
-            "bare-busy" => Bare.BusyFrame(args[1], int.Parse(args[2], CultureInfo.InvariantCulture)),
-            "ours-busy" => Ours.BusyFrame(int.Parse(args[1], CultureInfo.InvariantCulture)),
-            "bare-idle" => Bare.IdleShare(args[1], double.Parse(args[2], CultureInfo.InvariantCulture)),
-            "ours-idle" => Ours.IdleShare(double.Parse(args[1], CultureInfo.InvariantCulture)),
+            Bare.ShowAndIdle(args[1], args[2]);
+        }
+
+        double[] values = args[0] switch
+        {
+            "bare-startup" => [Startup(() => Bare.Startup(args[1], args[2]))],
+            "bare-busy" => [Bare.BusyFrame(args[1], int.Parse(args[2], CultureInfo.InvariantCulture))],
+            "ours-busy" => [Ours.BusyFrame(int.Parse(args[1], CultureInfo.InvariantCulture))],
+            "bare-idle" => [Bare.IdleShare(args[1], double.Parse(args[2], CultureInfo.InvariantCulture))],
+            "ours-idle" => [Ours.IdleShare(double.Parse(args[1], CultureInfo.InvariantCulture))],
+            "ours-install" => InstallRun.Measure(args[1], args[2], args[3], args[4]),
             var other => throw new ArgumentException($"unknown child mode {other}"),
         };
-        Console.WriteLine(ResultPrefix + value.ToString("R", CultureInfo.InvariantCulture));
+        Console.WriteLine(ResultPrefix + string.Join(' ', values.Select(v => v.ToString("R", CultureInfo.InvariantCulture))));
     }
 
     /// <summary>Starts a child of this program and returns the value it reports.</summary>
-    public static Task<double> Measure(params string[] args) => Task.Run(() =>
+    public static async Task<double> Measure(params string[] args) => (await MeasureAll(args))[0];
+
+    /// <summary>Starts a child of this program and returns the values it reports.</summary>
+    public static Task<double[]> MeasureAll(params string[] args) => Task.Run(() =>
     {
         using var process = Start(Environment.ProcessPath!, [Mode, .. args]);
         string? line;
@@ -38,7 +47,7 @@ public static class Child
             if (line.StartsWith(ResultPrefix, StringComparison.Ordinal))
             {
                 process.WaitForExit();
-                return double.Parse(line[ResultPrefix.Length..], CultureInfo.InvariantCulture);
+                return line[ResultPrefix.Length..].Split(' ').Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToArray();
             }
         }
 
@@ -72,7 +81,8 @@ public static class Child
         return 0;
     }
 
-    private static Process Start(string program, string[] args)
+    /// <summary>Starts a program with its output read by the caller.</summary>
+    public static Process Start(string program, params string[] args)
     {
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var arg in args)

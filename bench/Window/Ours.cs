@@ -29,21 +29,16 @@ public static class Ours
         return (Process.GetCurrentProcess().TotalProcessorTime - before).TotalSeconds / frames;
     }
 
-    /// <summary>Share of one core used over <paramref name="seconds"/> of the static busy screen at the display's rate.</summary>
+    /// <summary>Share of one core used over <paramref name="seconds"/> of the static busy screen, the window asleep until the time is up.</summary>
     public static double IdleShare(double seconds)
     {
         using var run = new OurRun(changing: false, frameRateCap: null);
 
         // Two seconds first, so the runtime's background recompilation of hot code is over before the count starts.
-        run.Frames(120);
-        var clock = Stopwatch.StartNew();
+        run.RunFor(2);
         var before = Process.GetCurrentProcess().TotalProcessorTime;
-        while (clock.Elapsed.TotalSeconds < seconds)
-        {
-            run.Window.RunFrame();
-        }
-
-        return (Process.GetCurrentProcess().TotalProcessorTime - before).TotalSeconds / clock.Elapsed.TotalSeconds;
+        var elapsed = run.RunFor(seconds);
+        return (Process.GetCurrentProcess().TotalProcessorTime - before).TotalSeconds / elapsed;
     }
 
     private sealed class OurRun : IDisposable
@@ -68,12 +63,26 @@ public static class Ours
 
         public RaylibWindow Window { get; }
 
+        /// <summary>Runs frames one after the other, none of them asleep.</summary>
         public void Frames(int count)
         {
             for (var i = 0; i < count; i++)
             {
-                Window.RunFrame();
+                Window.RunFrame(double.NegativeInfinity);
             }
+        }
+
+        /// <summary>Runs the loop for <paramref name="seconds"/> of frame time, asleep whenever it may be; returns the seconds it took.</summary>
+        public double RunFor(double seconds)
+        {
+            var clock = Stopwatch.StartNew();
+            var end = _host.Time.Time + seconds;
+            while (_host.Time.Time < end)
+            {
+                Window.RunFrame(end);
+            }
+
+            return clock.Elapsed.TotalSeconds;
         }
 
         public void Dispose()

@@ -47,7 +47,78 @@ if (Selected("window-idle-cpu"))
     const double seconds = 10;
     var ours = Child.Measure("ours-idle", Invariant(seconds));
     var bare = Child.Measure("bare-idle", font, Invariant(seconds));
-    Print("window-idle-cpu", await ours * 100, await bare * 100, "% of one core", "over 10 s of a static screen at the display's rate");
+    Print("window-idle-cpu", await ours * 100, await bare * 100, "% of one core", "over 10 s of a static screen, the bare program polling at the display's rate");
+}
+
+var idleMenu = Selected("window-idle-menu");
+if (idleMenu || Selected("window-memory-menu"))
+{
+    // Each run of the app is measured side by side with the bare program, which shows its screen all along.
+    const double seconds = 10;
+    using var app = new MainMenuApp();
+    using var bare = Child.Start(Environment.ProcessPath!, Child.Mode, "bare-screen", font, picture);
+    _ = bare.StandardError.ReadToEndAsync();
+    Outside.WaitForLine(bare, Child.PresentedMarker);
+    Outside.Drain(bare);
+
+    using var byPerson = app.ByPerson();
+    Thread.Sleep(TimeSpan.FromSeconds(3));
+    var (personShare, bareShare) = await SideBySide(byPerson, bare, seconds);
+    var oursPeak = Outside.PeakWorkingSet(byPerson);
+    var barePeak = Outside.PeakWorkingSet(bare);
+    Outside.End(byPerson);
+    if (idleMenu)
+    {
+        Print("window-idle-menu-person", personShare * 100, bareShare * 100, "% of one core", "the real app's main menu after a real click on the policy, over 10 s, beside the bare program polling its static screen");
+        using var byScript = app.ByScript(seconds);
+        Thread.Sleep(TimeSpan.FromSeconds(2));
+        var (scriptShare, bareAgain) = await SideBySide(byScript, bare, seconds);
+        Outside.End(byScript);
+        Print("window-idle-menu-script", scriptShare * 100, bareAgain * 100, "% of one core", "the same with an automation script waiting at the main menu");
+    }
+
+    Outside.End(bare);
+    if (Selected("window-memory-menu"))
+    {
+        Print("window-memory-menu", oursPeak / 1048576.0, barePeak / 1048576.0, "MB", "peak working set at the idle main menu vs the bare Raylib-cs program showing its screen");
+    }
+}
+
+if (Selected("window-install"))
+{
+    const int Rounds = 5;
+    using var install = new InstallBench(here);
+    var rounds = new List<double[]>();
+    var cli = new List<double>();
+
+    // Round 0 warms the page cache and lets the pack's own writing settle; alternating the order keeps either side
+    // from always following the other's writes.
+    for (var round = 0; round <= Rounds; round++)
+    {
+        double[] app;
+        double command;
+        if (round % 2 == 0)
+        {
+            app = install.InApp();
+            command = install.WithCommand();
+        }
+        else
+        {
+            command = install.WithCommand();
+            app = install.InApp();
+        }
+
+        if (round > 0)
+        {
+            rounds.Add(app);
+            cli.Add(command);
+        }
+    }
+
+    Print("window-install-frame", Median([.. rounds.Select(r => r[0])]) * 1000, Median([.. rounds.Select(r => r[1])]) * 1000, "ms",
+        $"longest frame while installing a {install.Megabytes} MB pack vs longest frame of the same screen at rest; median of {Rounds}");
+    Print("window-install-time", Median([.. rounds.Select(r => r[2])]), Median(cli), "s",
+        $"the app's install, from its working copy's start to its report, vs `mcpe-addons install` of the same file; from OK to the result popup {Median([.. rounds.Select(r => r[3])]):0.000} s; median of {Rounds}");
 }
 
 return 0;
@@ -66,6 +137,13 @@ void StartupComparison(string name, string? runtime, string how)
 
     Directory.Delete(data, recursive: true);
     Print(name, Median(ours) * 1000, Median(bare) * 1000, "ms", $"from process start to the first presented frame, {how}; median of 7");
+}
+
+static async Task<(double Ours, double Bare)> SideBySide(System.Diagnostics.Process ours, System.Diagnostics.Process bare, double seconds)
+{
+    var oursShare = Task.Run(() => Outside.CoreShare(ours, seconds));
+    var bareShare = Task.Run(() => Outside.CoreShare(bare, seconds));
+    return (await oursShare, await bareShare);
 }
 
 static string Invariant(double value) => value.ToString(CultureInfo.InvariantCulture);

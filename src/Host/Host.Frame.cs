@@ -9,7 +9,8 @@ namespace GameHost;
 /// <summary>
 /// The frame loop. One frame, in order: input is latched; the before-the-first-frame steps of components that have
 /// not had theirs; the input systems (pointer events); every-frame steps; frame tasks whose wait is over; frame
-/// systems (tweens); end-of-frame destruction.
+/// systems (tweens); end-of-frame destruction. Between frames <see cref="NextFrameDue"/> says when the loop next has
+/// work, so that a window can sleep until then or until the next input.
 /// </summary>
 public sealed partial class Host
 {
@@ -24,11 +25,56 @@ public sealed partial class Host
     internal FrameTaskScheduler TaskScheduler { get; }
     private double _lastClockTime = double.NaN;
 
+    // Scheduled work ran in the last frame (a task resumed, a system was due, first-frame steps ran).
+    private bool _lastFrameDidWork = true;
+
     /// <summary>Frame tasks that are running or about to.</summary>
     public int RunningFrameTaskCount => TaskScheduler.Count;
 
     /// <summary>Raised at the end of every frame, after destruction; the backend draws from here.</summary>
     public event Action? FrameEnded;
+
+    /// <summary>Raised, on whatever thread asked, when work for the loop arrives from outside a frame; a sleeping window wakes.</summary>
+    public event Action? FrameRequested;
+
+    /// <summary>
+    /// The frame time at which the loop next has work: the current frame's time when the next frame has some (a task
+    /// that waits for it, a playing tween, a component before its first frame, queued steps), the earliest timed wait
+    /// of a task or a system, or infinity when only input can change anything. A frame in which scheduled work ran is
+    /// followed by one more, so that every-frame steps see what it changed. Input systems react to input only and do
+    /// not count.
+    /// </summary>
+    public double NextFrameDue
+    {
+        get
+        {
+            if (_lastFrameDidWork || _destroyAtEnd.Count > 0 || HasComponentAwaitingStart())
+            {
+                return Time.Time;
+            }
+
+            var due = TaskScheduler.NextDueTime();
+            foreach (var system in _systems)
+            {
+                due = Math.Min(due, system.NextDueTime);
+            }
+
+            return Math.Max(due, Time.Time);
+        }
+    }
+
+    /// <summary>Seconds of the clock from now until <see cref="NextFrameDue"/>: 0 when a frame is due, infinity when none is.</summary>
+    public double SecondsUntilNextFrame => SecondsUntil(NextFrameDue);
+
+    /// <summary>Seconds of the clock from now until the frame time <paramref name="frameTime"/>; 0 once it has come.</summary>
+    public double SecondsUntil(double frameTime)
+    {
+        var sinceFrame = double.IsNaN(_lastClockTime) ? 0 : Clock.CurrentTime - _lastClockTime;
+        return Math.Max(0, frameTime - Time.Time - sinceFrame);
+    }
+
+    /// <summary>Asks for a frame soon, for work handed to the loop from another thread; safe from any thread.</summary>
+    public void RequestFrame() => FrameRequested?.Invoke();
 
     public void AddFrameSystem(IFrameSystem system) => _systems.Add(system);
 
@@ -48,14 +94,15 @@ public sealed partial class Host
         _lastClockTime = now;
 
         Input.BeginFrame();
-        RunBeforeFirstFrameSteps();
+        var didWork = RunBeforeFirstFrameSteps();
 
         // Input is handled after the first-frame steps, so a page that appeared last frame has found its
         // services before a click on it arrives.
         RunSystems(_inputSystems);
         RunEveryFrameSteps();
-        TaskScheduler.RunDue(Time);
-        RunSystems(_systems);
+        didWork |= TaskScheduler.RunDue(Time);
+        didWork |= RunSystems(_systems);
+        _lastFrameDidWork = didWork;
 
         DestroyEndOfFrameObjects();
         FrameEnded?.Invoke();
@@ -100,12 +147,15 @@ public sealed partial class Host
     internal void ReportStepError(Component component, string step, Exception error) =>
         Log.Error($"{component.SceneObject.Path} ({component.GetType().Name}) failed {step}: {error}");
 
-    private void RunSystems(List<IFrameSystem> systems)
+    /// <summary>Runs every system's step; true when one of them was due in this frame.</summary>
+    private bool RunSystems(List<IFrameSystem> systems)
     {
+        var anyDue = false;
         for (var i = 0; i < systems.Count; i++)
         {
             try
             {
+                anyDue |= systems[i].NextDueTime <= Time.Time;
                 systems[i].Update(Time.DeltaTime);
             }
             catch (Exception e)
@@ -113,9 +163,25 @@ public sealed partial class Host
                 Log.Error($"{systems[i].GetType().Name} failed: {e}");
             }
         }
+
+        return anyDue;
     }
 
-    private void RunBeforeFirstFrameSteps()
+    private bool HasComponentAwaitingStart()
+    {
+        foreach (var component in _awaitingStart)
+        {
+            if (component.State == ComponentState.Created && component.IsActive)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Runs the first-frame steps that are due; true when there were any.</summary>
+    private bool RunBeforeFirstFrameSteps()
     {
         // Components created during this pass get their step in the next frame.
         var count = _awaitingStart.Count;
@@ -149,11 +215,14 @@ public sealed partial class Host
             }
         }
 
-        if (_startedThisFrame.Count > 0)
+        if (_startedThisFrame.Count == 0)
         {
-            _startedThisFrame.Clear();
-            _awaitingStart.RemoveAll(static c => c.State != ComponentState.Created);
+            return false;
         }
+
+        _startedThisFrame.Clear();
+        _awaitingStart.RemoveAll(static c => c.State != ComponentState.Created);
+        return true;
     }
 
     private void RunEveryFrameSteps()

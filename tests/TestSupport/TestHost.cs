@@ -33,6 +33,27 @@ public sealed class TestHost : IDisposable
 
     public string DataFolder => _folder.Combine("data");
 
+    /// <summary>
+    /// Runs frames of <paramref name="frameSeconds"/> until <paramref name="condition"/> holds, letting background work
+    /// go on between them; fails when it never does. Returns how many frames ran.
+    /// </summary>
+    public int StepUntil(Func<bool> condition, double frameSeconds = 1.0 / 60)
+    {
+        var frames = 0;
+        for (; frames < 2000 && !condition(); frames++)
+        {
+            Thread.Sleep(4);
+            Host.Step(frameSeconds);
+        }
+
+        if (!condition())
+        {
+            throw new TimeoutException($"still not there after {frames} frames");
+        }
+
+        return frames;
+    }
+
     /// <summary>Builds the scene and runs its load steps, as the host does for the first scene.</summary>
     public void Load(Action build, string name = "Test") => Host.LoadScene(name, build);
 

@@ -6,7 +6,7 @@ namespace MCPE_Varnoth;
 
 /// <summary>
 /// The app-level singleton: holds the packaged mods, applies the stored sound setting at start and routes the
-/// installer plugin's reports to the saving and result popups.
+/// installer plugin's reports to the saving and result popups, and the automatic route's to its notices.
 /// </summary>
 public partial class AppCore : SingletonBase<AppCore>
 {
@@ -48,11 +48,15 @@ public partial class AppCore : SingletonBase<AppCore>
         yield return FrameWait.Seconds(0.5f);
         var bridge = MinecraftPlugin.Instance ?? throw new InvalidOperationException("The mod installer bridge could not be made.");
         bridge.SetCallbacks(SavingSucceful, SavingUnssucceful);
+        bridge.SetHandOverCallbacks(HandedOver, HandOverFailed);
     }
+
+    private IWindowsManager Windows =>
+        windowsManager ?? throw new InvalidOperationException("No windows manager is registered to show the install result.");
 
     private void SetSavingResult(SaveResultPopup.SaveStatus status)
     {
-        var windows = windowsManager ?? throw new InvalidOperationException("No windows manager is registered to show the install result.");
+        var windows = Windows;
         windows.HideSavingPopup();
         windows.ShowSaveResultPopup(status);
 
@@ -62,5 +66,14 @@ public partial class AppCore : SingletonBase<AppCore>
 
     private void SavingSucceful() => SetSavingResult(SaveResultPopup.SaveStatus.Successful);
 
+    // The result popup takes the message from the bridge's record of the outcome, as its details.
     private void SavingUnssucceful(string error) => SetSavingResult(SaveResultPopup.SaveStatus.Unsuccessful);
+
+    private void HandedOver(string modName) => Windows.ShowHandedToGamePopup();
+
+    // A mod the list does not hold (the bridge has other callers) is installed under its file's name.
+    private void HandOverFailed(HandOverFailure failure) =>
+        Windows.ShowHandOverFailedPopup(
+            modDescriptions.FirstOrDefault(d => d.modFileName == failure.ModName) ?? new ModDescription { modFileName = failure.ModName },
+            failure);
 }

@@ -37,6 +37,16 @@ public interface IWindowsManager
 
     void HideInstallMinecraftPopup();
 
+    /// <summary>Tells that the automatic route handed the pack to the game, over the current page.</summary>
+    void ShowHandedToGamePopup();
+
+    void HideHandedToGamePopup();
+
+    /// <summary>Tells why the automatic route could not hand <paramref name="mod"/> to the game, over the current page.</summary>
+    void ShowHandOverFailedPopup(AppCore.ModDescription mod, HandOverFailure failure);
+
+    void HideHandOverFailedPopup();
+
     void ShowPrevious();
 
     void HidePrevious();
@@ -52,4 +62,9 @@ public interface IWindowsManager
     void ShowSettingsScreen();
 
     void HideSettingsScreen();
+
+    /// <summary>Shows the page of the player's own pack file <paramref name="file"/>; while it shows another file, the page takes this one instead.</summary>
+    void ShowOwnFileScreen(string file);
+
+    void HideOwnFileScreen();
 }

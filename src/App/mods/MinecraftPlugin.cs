@@ -1,16 +1,19 @@
 using DevicePlatform.Device;
 using GameHost;
 using GameHost.Scene;
-using GameHost.Tasks;
 
 /// <summary>
 /// The mod installer bridge: makes a working copy of a packaged mod and hands it to the content opener
-/// (automatic route) or to the installer plugin (manual route); a third route downloads the mod first.
+/// (automatic route) or to the installer plugin (manual route); a third route downloads the mod first. The working
+/// copy is read and written off the main thread, so the frames go on meanwhile.
 /// </summary>
 public partial class MinecraftPlugin : Component
 {
     private const string PluginClassName = "PluginMinecraft";
     internal const string AddonsFolder = "/addons/";
+
+    // How long the end of the app waits for working copies being written to be cleaned up.
+    private static readonly TimeSpan EndPatience = TimeSpan.FromSeconds(10);
 
     private static bool isDestroying;
     private static MinecraftPlugin? instance;
@@ -18,13 +21,11 @@ public partial class MinecraftPlugin : Component
     private DeviceObject? minecraftPlugin;
     private string addonsPath = "";
 
-    // The proxy given to the plugin last, so that a failure found before the plugin is reached reports the same way.
-    private McPluginCallback? callback;
-
     static MinecraftPlugin() => ProcessStatics.OnReset(() =>
     {
         isDestroying = false;
         instance = null;
+        LastOutcome = null;
     });
 
     /// <summary>The download progress of the network route, from 0 to 1, while the download runs.</summary>
@@ -50,38 +51,8 @@ public partial class MinecraftPlugin : Component
         }
     }
 
-    /// <summary>Hands the plugin a new callback proxy that runs <paramref name="OnSuccess"/> or <paramref name="OnError"/> for each install.</summary>
-    public void SetCallbacks(Action OnSuccess, Action<string> OnError)
-    {
-        var proxy = new McPluginCallback { OnOperationSuccess = OnSuccess, OnOperationError = OnError };
-        Plugin.CallStatic("SetCallbacks", proxy);
-        callback = proxy;
-    }
-
-    /// <summary>Automatic route: a fresh working copy, opened with the app for its kind.</summary>
-    public void AddModFromApp(string modName)
-    {
-        if (MoveToPersistFolderInternal(modName) is { } error)
-        {
-            Host.Log.Error(error);
-            return;
-        }
-
-        AndroidContentOpenerWrapper.OpenContent(addonsPath + modName);
-    }
-
-    /// <summary>Manual route: a fresh working copy, applied by the plugin under <paramref name="saveFileName"/>; the outcome comes through the callbacks.</summary>
-    public void AddModFromAppManually(string modName, string saveFileName)
-    {
-        if (MoveToPersistFolderInternal(modName) is { } error)
-        {
-            Host.Log.Error(error);
-            ReportFailure(error);
-            return;
-        }
-
-        CallAddModNative(modName, saveFileName);
-    }
+    /// <summary>The bridge in use, without making one; null before the first or once it is gone.</summary>
+    public static MinecraftPlugin? Existing => instance is { IsAlive: true } ? instance : null;
 
     public bool CheckAppInstalled(string packageName) => Plugin.CallStatic<bool>("IsAppInstalled", packageName);
 
@@ -97,27 +68,32 @@ public partial class MinecraftPlugin : Component
         minecraftPlugin.CallStatic("Init", activity);
     }
 
-    protected override void OnDestruction() => isDestroying = true;
-
-    private DeviceObject Plugin => minecraftPlugin ?? throw new InvalidOperationException("The installer plugin was not set up when the bridge was made.");
-
-    private void CallAddModNative(string modName, string saveFileName) =>
-        Plugin.CallStatic("ApplyMod", addonsPath + modName, saveFileName, ApplicationIdentity.ApplicationId + ".provider");
-
-    private void CheckDirectory() => Directory.CreateDirectory(addonsPath);
-
-    /// <summary>Tells the callbacks about a failure in the next frame, as the plugin would have.</summary>
-    private void ReportFailure(string error)
+    /// <summary>The app is ending (or the scene goes): what is under way is cancelled and cleaned up before the bridge goes.</summary>
+    protected override void OnDestruction()
     {
-        if (callback is { } proxy)
+        isDestroying = true;
+        handOver?.Cancel();
+        manualInstall?.Cancel();
+        minecraftPlugin?.CallStatic(PluginMinecraft.EndInstallsCall);
+
+        // Whatever step the manual install was at, its copy goes after it, as after its report.
+        if (manualInstall is { OwnFile: null } job)
         {
-            StartFrameTask(ReportNextFrame(proxy, error));
+            DeleteWorkingCopy(job.ModName);
+        }
+
+        if (!fileWork.WaitForAll(EndPatience))
+        {
+            Host.Log.Warning($"MinecraftPlugin: a working copy was still being written {EndPatience.TotalSeconds} s after the end was asked for");
         }
     }
 
-    private static IEnumerator<FrameWait> ReportNextFrame(McPluginCallback proxy, string error)
-    {
-        yield return FrameWait.NextFrame;
-        proxy.onError(error);
-    }
+    private DeviceObject Plugin => minecraftPlugin ?? throw new InvalidOperationException("The installer plugin was not set up when the bridge was made.");
+
+    private void CallAddModNative(string modName, string saveFileName) => ApplyModAt(addonsPath + modName, saveFileName);
+
+    private void ApplyModAt(string path, string saveFileName) =>
+        Plugin.CallStatic("ApplyMod", path, saveFileName, ApplicationIdentity.ApplicationId + ".provider");
+
+    private void CheckDirectory() => Directory.CreateDirectory(addonsPath);
 }

@@ -7,7 +7,7 @@ namespace MCPE_Varnoth;
 /// <summary>
 /// On a mod's description page: the folders of the game its packs will be installed into, and a warning when a pack
 /// needs a newer game than the one that reads them. Worked out at every showing, since the player may have chosen
-/// another folder in between; a game whose version is unknown gets no warning.
+/// another folder in between.
 /// </summary>
 public class PackDestinationNotice : Component
 {
@@ -17,9 +17,6 @@ public class PackDestinationNotice : Component
 
     /// <summary>How many characters a line of <see cref="destinationText"/> holds, so that its paths break after separators.</summary>
     public int pathLineLength = 48;
-
-    // Lines each folder's path may take before its middle gives way to an ellipsis.
-    private const int PathLines = 3;
 
     // What the mod's packaged file holds: read once, at the page's first showing; null when it cannot be read.
     private PackFileContents? contents;
@@ -34,28 +31,7 @@ public class PackDestinationNotice : Component
             return;
         }
 
-        var packs = Contents()?.Packs ?? [];
-        var target = DeviceBridge.CurrentActivity.Games.Target;
-        if (target is null)
-        {
-            destinationText?.SetPhrase("destination_none");
-        }
-        else
-        {
-            var folders = packs.Count == 0 ? [target.Path] : packs.Select(p => Path.Join(target.Path, PackKindNames.FolderOf(p.Kind))).Distinct();
-            destinationText?.SetPhrase("destination_line", string.Join("\n", folders.Select(f => FolderPathText.Wrap(f, pathLineLength, PathLines))));
-        }
-
-        var needed = packs.Select(p => p.Manifest?.MinEngineVersion).Max();
-        if (needed is { } pack && target?.GameVersion is { } game && pack > game)
-        {
-            versionWarningText?.SceneObject.SetActive(true);
-            versionWarningText?.SetPhrase("version_too_new", pack.ToString(), game.ToString());
-        }
-        else
-        {
-            versionWarningText?.SceneObject.SetActive(false);
-        }
+        PackDestinationText.Show(destinationText, versionWarningText, Contents()?.Packs ?? [], DeviceBridge.CurrentActivity.Games.Target, pathLineLength);
     }
 
     private PackFileContents? Contents()

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace App.Scene;
 
@@ -12,14 +11,6 @@ public static class Catalogue
 {
     public const string FileName = "mods.json";
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
-    };
-
     /// <exception cref="InvalidDataException">The file is missing, is not such a list, or names a mod badly.</exception>
     public static IReadOnlyList<CatalogueEntry> Load(string packagedAssetsFolder, bool includeTestOnly)
     {
@@ -27,7 +18,7 @@ public static class Catalogue
         List<CatalogueEntry> mods;
         try
         {
-            mods = JsonSerializer.Deserialize<CatalogueFile>(File.ReadAllText(path), Options)?.Mods
+            mods = JsonSerializer.Deserialize(File.ReadAllText(path), CatalogueJson.Default.CatalogueFile)?.Mods
                 ?? throw new InvalidDataException($"{path} holds no mod list.");
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
@@ -62,6 +53,4 @@ public static class Catalogue
             throw new InvalidDataException($"Mod {id} of {path} comes after a test-only mod; test-only mods must come last so the others keep their ids.");
         }
     }
-
-    private sealed record CatalogueFile(List<CatalogueEntry> Mods);
 }

@@ -55,6 +55,7 @@ public static class FirstScene
 
         // Room for every folder found, one given at start and one the player names.
         var settings = SettingsPage.Build(root, DeviceBridge.CurrentActivity.Games.Scan.Folders.Count + 2);
+        var ownFile = OwnFilePage.Build(root);
         var modSelection = ModSelectionPage.Build(root, pictures);
         UiPage[] descriptions = [.. mods.Select((mod, id) => DescriptionPage.Build(root, id, mod, pictures[id]))];
         var watchAd = WatchAdPage.Build(root);
@@ -62,6 +63,8 @@ public static class FirstScene
         var saving = SavingPage.Build(root);
         var saveResult = SaveResultPage.Build(root);
         var installMinecraft = InstallMinecraftPage.Build(root);
+        var handedToGame = HandedToGamePage.Build(root);
+        var handOverFailed = HandOverFailedPage.Build(root);
         new SceneObject("WindowsManager", services).AddComponent<WindowsManager>(w =>
         {
             w.privacyPolicyScreen = privacyPolicy;
@@ -73,9 +76,17 @@ public static class FirstScene
             w.savingScreen = saving;
             w.savingResult = saveResult;
             w.installMinecraftPopup = installMinecraft;
+            w.handedToGamePopup = handedToGame;
+            w.handOverFailedPopup = handOverFailed;
             w.supportedVersionsPopup = supportedVersions;
             w.modSelectionMenu = modSelection;
             w.settingsScreen = settings;
+            w.ownFileScreen = ownFile;
+        });
+        new SceneObject("OwnFileArrivals", services).AddComponent<OwnFileArrivals>(a =>
+        {
+            a.mainMenu = mainMenu;
+            a.fullPages = [mainMenu, privacyPolicy, help, disclaimer, settings, ownFile, modSelection, .. descriptions];
         });
 
         // The consent screen lies over the loading screen that opens it.

@@ -1,4 +1,4 @@
-using System.Text.RegularExpressions;
+using System.Text;
 using GameHost.Localization;
 using GameHost.UI.Controls;
 
@@ -6,7 +6,7 @@ using GameHost.UI.Controls;
 /// Shows the translation of its phrase on the text label of its own scene object, or <see cref="FallbackText"/> when
 /// the phrase has no translation, with the positional placeholders {0}, {1}, … filled from <see cref="Args"/>.
 /// </summary>
-public partial class LocalizedTextLabel : LocalizedBehaviour
+public class LocalizedTextLabel : LocalizedBehaviour
 {
     /// <summary>Shown when the phrase has no translation; the label's scene text unless the scene sets one.</summary>
     public string? FallbackText;
@@ -72,10 +72,38 @@ public partial class LocalizedTextLabel : LocalizedBehaviour
 
     private static string[] NewArgs(int count) => Enumerable.Repeat("", count).ToArray();
 
-    // Only "{digits}" is a placeholder; any other brace stays as written, so a stray brace in a text cannot break it.
-    private static string Format(string text, string[] args) =>
-        Placeholder().Replace(text, m => int.TryParse(m.Groups[1].ValueSpan, out var i) && i < args.Length ? args[i] ?? "" : "");
+    /// <summary>
+    /// Fills the placeholders of a translated text. Only "{digits}" is a placeholder; any other brace stays as written,
+    /// so a stray brace in a text cannot break it. Scanned by hand: a regular expression would load the whole regex
+    /// engine at start for this one pattern.
+    /// </summary>
+    internal static string Format(string text, string[] args)
+    {
+        var filled = new StringBuilder(text.Length);
+        var from = 0;
+        for (var open = text.IndexOf('{'); open >= 0; open = text.IndexOf('{', open + 1))
+        {
+            var close = open + 1;
+            while (close < text.Length && char.IsDigit(text[close]))
+            {
+                close++;
+            }
 
-    [GeneratedRegex(@"\{(\d+)\}")]
-    private static partial Regex Placeholder();
+            if (close == open + 1 || close == text.Length || text[close] != '}')
+            {
+                continue;
+            }
+
+            filled.Append(text, from, open - from);
+            if (int.TryParse(text.AsSpan(open + 1, close - open - 1), out var i) && i < args.Length)
+            {
+                filled.Append(args[i]);
+            }
+
+            from = close + 1;
+            open = close;
+        }
+
+        return filled.Append(text, from, text.Length - from).ToString();
+    }
 }

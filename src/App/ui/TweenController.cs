@@ -65,20 +65,11 @@ public class TweenController : Component, ITweenController
         return to;
     }
 
-    private static Vector2Tween MoveTween(AnimationPositionElement animationElement, Vector3 to)
-    {
-        var target = TargetOf(animationElement);
-        return new Vector2Tween(() => target.LocalPosition, p => target.LocalPosition = p, Flat(to), animationElement.AnimationElementModel.duration, target)
-        {
-            Snapping = false,
-        };
-    }
+    private static Vector2Tween MoveTween(AnimationPositionElement animationElement, Vector3 to) =>
+        UiTweens.MoveLocalPosition(TargetOf(animationElement), Flat(to), animationElement.AnimationElementModel.duration, snapping: false);
 
-    private static FloatTween FadeTween(AnimationAlphaElement animationElement, float to)
-    {
-        var image = TargetOf(animationElement);
-        return new FloatTween(() => image.Color.A, a => image.Color = image.Color.WithAlpha(a), to, animationElement.AnimationElementModel.duration, image);
-    }
+    private static FloatTween FadeTween(AnimationAlphaElement animationElement, float to) =>
+        UiTweens.FadeImage(TargetOf(animationElement), to, animationElement.AnimationElementModel.duration);
 
     private Sequence NewSequence() => TweenEngine.For(Host).Sequence();
 }

@@ -33,6 +33,11 @@ public class WindowsManager : Component, IWindowsManager
 
     public UiPage? installMinecraftPopup;
 
+    /// <summary>The automatic route's notices: the pack was handed to the game, or why not.</summary>
+    public UiPage? handedToGamePopup;
+
+    public UiPage? handOverFailedPopup;
+
     public UiPage? supportedVersionsPopup;
 
     /// <summary>The mod list page.</summary>
@@ -40,6 +45,9 @@ public class WindowsManager : Component, IWindowsManager
 
     /// <summary>The settings page with the game's folders.</summary>
     public UiPage? settingsScreen;
+
+    /// <summary>The page of a pack file of the player's own.</summary>
+    public UiPage? ownFileScreen;
 
     private ScrollView? policyScrollRect;
 
@@ -53,11 +61,15 @@ public class WindowsManager : Component, IWindowsManager
 
     private SaveResultPopup? saveResultPopup;
 
+    private HandOverFailedPopup? handOverFailedPopupScript;
+
     private IAdsManager? adsManager;
 
     private IUiPageController? pageController;
 
     private SupportedVersionsPopup? supportedVersionsPopupScript;
+
+    private OwnFileScreen? ownFileScreenScript;
 
     // Not stored anywhere: every start of the app is a first run until the policy is first closed.
     private bool isFirstRun = true;
@@ -165,6 +177,18 @@ public class WindowsManager : Component, IWindowsManager
 
     public void HideInstallMinecraftPopup() => Required(installMinecraftPopup).Back();
 
+    public void ShowHandedToGamePopup() => Required(handedToGamePopup).ShowThis(withoutHide: true);
+
+    public void HideHandedToGamePopup() => Required(handedToGamePopup).Back();
+
+    public void ShowHandOverFailedPopup(AppCore.ModDescription mod, HandOverFailure failure)
+    {
+        Required(handOverFailedPopup).ShowThis(withoutHide: true);
+        handOverFailedPopupScript?.SetFailure(mod, failure);
+    }
+
+    public void HideHandOverFailedPopup() => Required(handOverFailedPopup).Back();
+
     public void ShowPrevious()
     {
         // Kept for scene bindings; there is nothing to show.
@@ -201,6 +225,20 @@ public class WindowsManager : Component, IWindowsManager
     // A settings page is no content page: leaving it asks for no interstitial.
     public void HideSettingsScreen() => Required(settingsScreen).Back();
 
+    public void ShowOwnFileScreen(string file)
+    {
+        // The file first: the page reads it as it appears, and at once when it is on the screen already.
+        var page = Required(ownFileScreen);
+        ownFileScreenScript?.SetFile(file);
+        if (!page.SceneObject.ActiveInHierarchy)
+        {
+            page.ShowThis();
+        }
+    }
+
+    // The player's own file is no content page of the app's: leaving it asks for no interstitial.
+    public void HideOwnFileScreen() => Required(ownFileScreen).Back();
+
     /// <summary>Finds the popup components it drives; every page is active while the scene loads.</summary>
     protected override void OnCreation()
     {
@@ -211,7 +249,9 @@ public class WindowsManager : Component, IWindowsManager
         // The saving page's canvas would sit on the page object itself, so the search starts there.
         savingTextAnimator = savingScreen?.SceneObject.GetComponentInChildren<LoadingTextAnimator>();
         saveResultPopup = savingResult?.GetComponent<SaveResultPopup>();
+        handOverFailedPopupScript = handOverFailedPopup?.GetComponent<HandOverFailedPopup>();
         supportedVersionsPopupScript = supportedVersionsPopup?.GetComponent<SupportedVersionsPopup>();
+        ownFileScreenScript = ownFileScreen?.GetComponent<OwnFileScreen>();
     }
 
     /// <summary>Records the main menu as the first active page, without showing it or touching the banner.</summary>

@@ -34,7 +34,7 @@ internal sealed class AutomationRunner
         // Until the first frame every page of a new scene is still active; the pages that start hidden hide then.
         if (commands.Count > 0 && !host.IsQuitting)
         {
-            frames.RunFrame();
+            frames.RunFrame(IFrameDriver.NoSleep);
         }
 
         var errorsSeen = 0;
@@ -86,11 +86,16 @@ internal sealed class AutomationRunner
                 break;
             case ScriptVerb.KeyBack:
                 host.Input.PressKey(HostKey.Back);
-                frames.RunFrame();
+                frames.RunFrame(IFrameDriver.NoSleep);
                 break;
             case ScriptVerb.Touches:
                 host.Input.SetTouchCount((int)command.Number);
-                frames.RunFrame();
+                frames.RunFrame(IFrameDriver.NoSleep);
+                break;
+            case ScriptVerb.Drop:
+                // The way the window hands on a file dropped onto it.
+                host.Input.DropFile(Path.GetFullPath(command.Text));
+                frames.RunFrame(IFrameDriver.NoSleep);
                 break;
             case ScriptVerb.Expect:
                 var found = Existing(command.Path);
@@ -143,7 +148,8 @@ internal sealed class AutomationRunner
                 return false;
             }
 
-            frames.RunFrame();
+            // Only a frame can change what is awaited, so the window may sleep until the host has work or the time is up.
+            frames.RunFrame(end);
         }
 
         return true;
@@ -154,13 +160,13 @@ internal sealed class AutomationRunner
     {
         if (ScrollIntoView.Bring(host, Shown(path)))
         {
-            frames.RunFrame();
+            frames.RunFrame(IFrameDriver.NoSleep);
         }
 
         var target = Shown(path);
         SceneClick.CheckClickable(host, target);
         clicks.Queue(target);
-        frames.RunFrame();
+        frames.RunFrame(IFrameDriver.NoSleep);
     }
 
     private SceneObject Existing(string path) =>

@@ -69,6 +69,9 @@ internal static class AutomationScript
                 return int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var touches)
                     ? command with { Verb = ScriptVerb.Touches, Number = touches }
                     : Fail<ScriptCommand>($"'{args[0]}' is not a number of touches");
+            case "drop":
+                Expect(1, int.MaxValue, "drop FILE");
+                return command with { Verb = ScriptVerb.Drop, Text = RestOfLine(source, verb) };
             case "expect":
                 Expect(2, 2, "expect PATH visible|hidden");
                 return args[1] is "visible" or "hidden"

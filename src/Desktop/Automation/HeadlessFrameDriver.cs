@@ -12,7 +12,8 @@ internal sealed class HeadlessFrameDriver(Host host) : IFrameDriver
 {
     public const double FrameSeconds = 1.0 / 60;
 
-    public void RunFrame()
+    /// <summary>A simulated frame; the simulated clock never waits.</summary>
+    public void RunFrame(double sleepUntil)
     {
         host.Step(FrameSeconds);
         FirstAdNetwork.CurrentOrNull?.WaitForEvents();

@@ -2,7 +2,7 @@ namespace Desktop.Automation;
 
 /// <summary>
 /// One parsed script line. <see cref="Path"/> names a scene object, <see cref="Number"/> is the seconds, the
-/// timeout or the touch count, <see cref="Text"/> the expected text or the output file.
+/// timeout or the touch count, <see cref="Text"/> the expected text, the output file or the file dropped.
 /// </summary>
 internal sealed record ScriptCommand(int Line, string Source, ScriptVerb Verb)
 {

@@ -8,6 +8,7 @@ internal enum ScriptVerb
     Click,
     KeyBack,
     Touches,
+    Drop,
     Expect,
     ExpectText,
     Screenshot,

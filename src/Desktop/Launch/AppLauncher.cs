@@ -81,7 +81,16 @@ internal static class AppLauncher
     {
         // The audio device opens on a worker thread while the window comes up.
         using var audio = new RaylibAudioDevice(log);
-        using var window = RaylibWindow.Open(new WindowOptions { Title = WindowTitle, IconFiles = ShippedDesktopFiles.BesideExecutable.WindowIcons() }, log);
+        var remembered = RememberedWindow.Load(folders.PersistentDataFolder, log);
+        using var window = RaylibWindow.Open(
+            new WindowOptions
+            {
+                Title = WindowTitle,
+                IconFiles = ShippedDesktopFiles.BesideExecutable.WindowIcons(),
+                Size = options.WindowSize ?? (remembered is { } last ? (last.Width, last.Height) : null),
+                Position = options.WindowSize is null && remembered is { } place ? (place.X, place.Y) : null,
+            },
+            log);
         window.FirstFramePresented += () => log.Info("First frame presented.");
         using var host = new Host(new HostOptions
         {
@@ -89,16 +98,18 @@ internal static class AppLauncher
             Log = log,
             Clock = new RealClock(),
             Audio = audio,
-            Shell = ShellFor(options, log),
+            Shell = ShellFor(options, log, window.SetClipboardText),
             Screen = window.Screen,
         });
         window.Attach(host);
-        return Drive(host, options, new WindowFrameDriver(window), script, output, error);
+        var exitCode = Drive(host, options, new WindowFrameDriver(window), script, output, error);
+        RememberedWindow.Save(folders.PersistentDataFolder, window.Placement, log);
+        return exitCode;
     }
 
     // The monkey taps links and ads at random: unless an opener is named, what it opens is only written to the log.
-    private static ISystemShell ShellFor(LaunchOptions options, HostLog log) =>
-        options.Monkey is not null && options.Opener is null ? new LoggingShell(log) : new DesktopShell(log, options.Opener);
+    private static ISystemShell ShellFor(LaunchOptions options, HostLog log, Action<string>? clipboard = null) =>
+        options.Monkey is not null && options.Opener is null ? new LoggingShell(log) : new DesktopShell(log, options.Opener, clipboard);
 
     private static int Drive(Host host, LaunchOptions options, IFrameDriver frames, IReadOnlyList<ScriptCommand>? script, TextWriter output, TextWriter error)
     {
@@ -113,6 +124,12 @@ internal static class AppLauncher
             return 1;
         }
 
+        // A file the app was started on arrives as a drop in the first frame, the way a file dropped onto the window does.
+        if (options.File is { } file)
+        {
+            host.Input.DropFile(file);
+        }
+
         var exitCode = 0;
         if (script is not null)
         {
@@ -124,10 +141,10 @@ internal static class AppLauncher
         }
         else
         {
-            using var termination = new TerminationRequest();
+            using var termination = new TerminationRequest(host.RequestFrame);
             while (!host.IsQuitting && !termination.IsRequested)
             {
-                frames.RunFrame();
+                frames.RunFrame(double.PositiveInfinity);
             }
         }
 

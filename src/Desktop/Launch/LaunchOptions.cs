@@ -29,6 +29,9 @@ internal sealed record LaunchOptions
     /// <summary>The program that asks the player for a folder; null for the system's folder chooser.</summary>
     public string? FolderChooser { get; init; }
 
+    /// <summary>The window's size in pixels at start; null for the size it had when the app last ended, or its first size.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     /// <summary>An automation script to run before quitting; null for an interactive run.</summary>
     public string? Script { get; init; }
 
@@ -40,6 +43,9 @@ internal sealed record LaunchOptions
 
     /// <summary>The first scene: the app's own, or the small built-in demo scene that window checks load.</summary>
     public string Scene { get; init; } = SceneNames.App;
+
+    /// <summary>A pack file to open on its own page, full path, as a file association starts the app; null for none.</summary>
+    public string? File { get; init; }
 
     /// <summary>Also lists the packs that exist only for checks (the hidden <c>--test-packs</c> option).</summary>
     public bool TestPacks { get; init; }

@@ -35,6 +35,11 @@ internal static class RootCommandLine
         var lang = new Option<string?>("--lang") { Description = "The language at start, as the localization data names it (English, Russian)" };
         var opener = new Option<string?>("--opener") { Description = "The program that opens files and addresses, instead of the system's handler" };
         var folderChooser = new Option<string?>("--folder-chooser") { Description = "The program that asks for a folder (it prints the folder it was given), instead of the system's chooser" };
+        var windowSize = new Option<(int Width, int Height)?>("--window-size")
+        {
+            Description = "The window's size in pixels at start, as WIDTHxHEIGHT (default: its size when the app last ended)",
+            CustomParser = WindowSizeArgument.Parse,
+        };
         var script = new Option<string?>("--script") { Description = "Run the automation commands of FILE, then quit; exit code 0 only if all passed" };
         var monkey = new Option<MonkeyPlan?>("--monkey")
         {
@@ -55,13 +60,19 @@ internal static class RootCommandLine
         scene.AcceptOnlyFromAmong(SceneNames.App, SceneNames.Demo);
         var logLevel = new Option<string>("--log-level") { Description = "The least level of the log's lines: debug adds the app's step traces", DefaultValueFactory = _ => "info" };
         logLevel.AcceptOnlyFromAmong([.. s_logLevels.Keys]);
+        var file = new Argument<string?>("FILE")
+        {
+            Description = "A pack file (.mcpack, .mcaddon, .mcworld, .mctemplate or .zip) to open on its own page, as opening it from the file manager does",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
         var testPacks = new Option<bool>("--test-packs") { Hidden = true, Description = "Also list the packs that exist for checks, such as the broken one" };
 
         var install = InstallCommand.Create();
         var inspect = InspectCommand.Create();
         var root = new RootCommand("Installs add-on packs into the game, in a native window")
         {
-            dataDir, gamesDir, headless, ads, adsSeed, lang, opener, folderChooser, script, monkey, logLevel, scene, testPacks,
+            dataDir, gamesDir, headless, ads, adsSeed, lang, opener, folderChooser, windowSize, script, monkey, logLevel, scene, testPacks,
+            file,
             install,
             inspect,
             RootsCommand.Create(),
@@ -83,11 +94,15 @@ internal static class RootCommandLine
                 Lang = result.GetValue(lang),
                 Opener = result.GetValue(opener),
                 FolderChooser = result.GetValue(folderChooser),
+                WindowSize = result.GetValue(windowSize),
                 Script = result.GetValue(script),
                 LogLevel = s_logLevels[result.GetValue(logLevel)!],
                 Monkey = result.GetValue(monkey),
                 Scene = result.GetValue(scene)!,
                 TestPacks = result.GetValue(testPacks),
+
+                // Relative to where the app was started from, which a file manager or a terminal chose.
+                File = result.GetValue(file) is { } given ? Path.GetFullPath(given) : null,
             },
             result.InvocationConfiguration.Output,
             result.InvocationConfiguration.Error));

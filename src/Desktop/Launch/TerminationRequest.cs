@@ -9,14 +9,20 @@ namespace Desktop.Launch;
 internal sealed class TerminationRequest : IDisposable
 {
     private readonly PosixSignalRegistration[] _registrations;
+    private readonly Action _wake;
     private volatile bool _requested;
 
-    public TerminationRequest() => _registrations =
-    [
-        PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
-        PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
-        PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal),
-    ];
+    /// <param name="wake">Called on the request, from the signal's thread, so that a loop asleep until its next event goes on.</param>
+    public TerminationRequest(Action wake)
+    {
+        _wake = wake;
+        _registrations =
+        [
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal),
+        ];
+    }
 
     public bool IsRequested => _requested;
 
@@ -32,5 +38,6 @@ internal sealed class TerminationRequest : IDisposable
     {
         context.Cancel = !_requested;
         _requested = true;
+        _wake();
     }
 }

@@ -67,7 +67,7 @@ internal sealed class MonkeyHands(Host host, IFrameDriver frames, ScriptedClicks
 
     private void Frame()
     {
-        frames.RunFrame();
+        frames.RunFrame(IFrameDriver.NoSleep);
         afterFrame();
     }
 }

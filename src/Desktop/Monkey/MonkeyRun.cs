@@ -50,7 +50,7 @@ internal sealed class MonkeyRun
         using var log = _host.Log.Capture();
 
         // Until the first frame every page of a new scene is still active; the pages that start hidden hide then.
-        _frames.RunFrame();
+        _frames.RunFrame(IFrameDriver.NoSleep);
         var pages = new PageChain(_host);
         var installs = new InstallWatch(AppObjects.Named(_host, SavingPage.Name), AppObjects.Named(_host, SaveResultPage.Name));
         var hands = new MonkeyHands(_host, _frames, _clicks, () => installs.Observe(_host.Time.Time, _step));

@@ -99,7 +99,10 @@ internal sealed class WindowsRegistration(ShippedDesktopFiles shipped, IRegistry
         return true;
     }
 
-    private static string ProgId(PackFileType type) => "McpeAddons" + type.Extension;
+    private static string ProgId(PackFileType type) => ProgIdOf(type.Extension);
+
+    /// <summary>The ProgID that register writes for files ending in <paramref name="extension"/> (with the dot).</summary>
+    internal static string ProgIdOf(string extension) => "McpeAddons" + extension;
 
     private static string Describe(string name) => name.Length == 0 ? "(default)" : name;
 

@@ -26,4 +26,7 @@ internal interface IWindowEvents
     /// that move the focus or scroll (pressing a control or going back does not repeat).
     /// </summary>
     void TakeKeys(List<KeyboardKey> keys);
+
+    /// <summary>Adds the full paths of the files dropped onto the window since the previous call, in order, to <paramref name="files"/>.</summary>
+    void TakeDroppedFiles(List<string> files);
 }

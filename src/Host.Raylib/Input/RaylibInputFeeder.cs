@@ -12,6 +12,7 @@ internal sealed class RaylibInputFeeder(IWindowEvents events)
 {
     private readonly List<MouseButtonChange> _buttons = [];
     private readonly List<KeyboardKey> _keys = [];
+    private readonly List<string> _files = [];
     private bool _leftHeld;
     private int _touches;
 
@@ -38,6 +39,12 @@ internal sealed class RaylibInputFeeder(IWindowEvents events)
         }
 
         FeedKeys(input);
+        _files.Clear();
+        events.TakeDroppedFiles(_files);
+        foreach (var file in _files)
+        {
+            input.DropFile(file);
+        }
     }
 
     private void FeedButtons(InputState input)

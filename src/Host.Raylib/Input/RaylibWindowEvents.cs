@@ -86,5 +86,14 @@ internal sealed class RaylibWindowEvents : IWindowEvents, IDisposable
         }
     }
 
+    public void TakeDroppedFiles(List<string> files)
+    {
+        // The library keeps the paths of the latest drop until they are taken; taking them frees them.
+        if (IsFileDropped())
+        {
+            files.AddRange(GetDroppedFiles());
+        }
+    }
+
     public void Dispose() => _raw?.Dispose();
 }

@@ -94,8 +94,7 @@ internal sealed class DrawListRenderer(RaylibFont font, HostLog log) : IDisposab
             case DrawCommandKind.Text:
                 if (!string.IsNullOrEmpty(command.Text))
                 {
-                    var origin = font.GlyphOrigin(command.Rect, command.FontSize);
-                    DrawTextEx(font.Font, command.Text, origin, font.DrawSize(command.FontSize), font.Spacing(command.FontSize), ToColor(command.Color));
+                    font.Draw(command.Text, command.Rect, command.FontSize, ToColor(command.Color));
                 }
 
                 break;

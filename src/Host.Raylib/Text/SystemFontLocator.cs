@@ -1,13 +1,10 @@
-using System.ComponentModel;
-using System.Diagnostics;
-
 namespace GameHost.Raylib.Text;
 
 /// <summary>Finds a TrueType or OpenType font on this machine that has Latin and Cyrillic glyphs.</summary>
 public static class SystemFontLocator
 {
     // Fontconfig ranks a family match first, then the language, so a missing family still ends on a font with Cyrillic.
-    private const string FontconfigPattern = "DejaVu Sans:style=Book:lang=ru";
+    private static ReadOnlySpan<byte> FontconfigPattern => "DejaVu Sans:style=Book:lang=ru\0"u8;
 
     private static readonly string[] s_windowsFonts = ["segoeui.ttf", "arial.ttf", "tahoma.ttf"];
 
@@ -27,7 +24,7 @@ public static class SystemFontLocator
             return s_windowsFonts.Select(name => Path.Combine(fonts, name)).FirstOrDefault(IsLoadable);
         }
 
-        string?[] candidates = [AskFontconfig(), .. OperatingSystem.IsMacOS() ? s_macFonts : []];
+        string?[] candidates = [Fontconfig.MatchFile(FontconfigPattern), .. OperatingSystem.IsMacOS() ? s_macFonts : []];
         return candidates.FirstOrDefault(IsLoadable);
     }
 
@@ -36,39 +33,4 @@ public static class SystemFontLocator
         path is not null
         && File.Exists(path)
         && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
-
-    private static string? AskFontconfig()
-    {
-        var start = new ProcessStartInfo("fc-match")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add("-f");
-        start.ArgumentList.Add("%{file}");
-        start.ArgumentList.Add(FontconfigPattern);
-        try
-        {
-            using var process = Process.Start(start);
-            if (process is null)
-            {
-                return null;
-            }
-
-            var output = process.StandardOutput.ReadToEnd();
-            if (!process.WaitForExit(TimeSpan.FromSeconds(10)))
-            {
-                process.Kill();
-                return null;
-            }
-
-            return process.ExitCode == 0 ? output.Trim() : null;
-        }
-        catch (Win32Exception)
-        {
-            // No fontconfig here.
-            return null;
-        }
-    }
 }

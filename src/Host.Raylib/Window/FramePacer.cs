@@ -11,6 +11,9 @@ public sealed class FramePacer(double framesPerSecond)
     private readonly long _period = framesPerSecond > 0 ? (long)(Stopwatch.Frequency / framesPerSecond) : 0;
     private long _due;
 
+    /// <summary>Seconds from one frame to the next; 0 without a limit.</summary>
+    public double Period => (double)_period / Stopwatch.Frequency;
+
     /// <summary>Sleeps until the next frame is due.</summary>
     public void WaitForNextFrame()
     {

@@ -10,8 +10,9 @@ using static Raylib_cs.Raylib;
 namespace GameHost.Raylib.Window;
 
 /// <summary>
-/// The native window: it feeds input to the host, runs the host's frames at the display's rate, and draws a frame
-/// only when the picture changed; otherwise it just polls events and sleeps, so an idle app costs next to nothing.
+/// The native window: it feeds input to the host, runs the host's frames at the display's rate while anything moves,
+/// and draws a frame only when the picture changed. Once the host has no work until a later time, the loop sleeps
+/// until then or until the window's next event, so an idle app costs nothing.
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
@@ -20,6 +21,7 @@ public sealed class RaylibWindow : IDisposable
     private readonly RaylibWindowEvents _events = new();
     private readonly RaylibInputFeeder _input;
     private readonly DrawListRenderer _renderer;
+    private readonly IEventWait? _eventWait;
     private Host? _host;
     private UiSystem? _ui;
     private PointerCursor _cursor;
@@ -27,6 +29,7 @@ public sealed class RaylibWindow : IDisposable
     private bool _open = true;
     private bool _mustDraw = true;
     private bool _focused;
+    private bool _justWoke;
 
     private RaylibWindow(HostLog log, ScreenModel screen, double framesPerSecond, FontSource font)
     {
@@ -37,6 +40,11 @@ public sealed class RaylibWindow : IDisposable
         _renderer = new DrawListRenderer(Font, log);
         _input = new RaylibInputFeeder(_events);
         _focused = IsWindowFocused();
+        _eventWait = EventWaits.ForOpenWindow();
+        if (_eventWait is null)
+        {
+            log.Warning("This system gives no way to sleep until the window's next event; the idle window polls at the display's rate.");
+        }
     }
 
     /// <summary>The window's screen in pixels, for the host to lay the app out in.</summary>
@@ -50,19 +58,32 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Raised once, right after the first frame was presented.</summary>
     public event Action? FirstFramePresented;
 
-    /// <summary>Opens the window, scaled to the display and centred on it.</summary>
+    /// <summary>Where the window is now and how big, for it to open there again.</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            var position = GetWindowPosition();
+            return new WindowPlacement((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight());
+        }
+    }
+
+    /// <summary>
+    /// Opens the window at the size and place asked for, else scaled to the display and centred on it; it can be made
+    /// no smaller than the smallest readable size.
+    /// </summary>
     public static RaylibWindow Open(WindowOptions options, HostLog log)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
+        FrameAllocator.KeepFrameBuffers();
 
-        // Asking fontconfig takes a process start and rasterising the glyphs a while; neither needs the graphics
-        // context, so both run while the window and its context come up.
-        var font = Task.Run(() => FontSource.Gather(RaylibFont.BaseSize, RaylibFont.Codepoints()));
+        // Asking fontconfig (which reads its configuration and font caches) and measuring the glyphs take a while;
+        // neither needs the graphics context, so both run while the window and its context come up.
+        var font = Task.Run(() => FontSource.Gather(RaylibFont.Codepoints()));
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.LogicalWidth, options.LogicalHeight, options.Title);
         if (!IsWindowReady())
         {
-            font.GetAwaiter().GetResult().Dispose();
             throw new WindowUnavailableException("No window could be opened (is there a display?); run with --headless to go without one.");
         }
 
@@ -70,23 +91,13 @@ public sealed class RaylibWindow : IDisposable
 
         // Escape is the device's back key here, not a way out.
         SetExitKey(KeyboardKey.Null);
-        var monitor = GetCurrentMonitor();
-
-        // macOS already counts the window in points that the system scales.
-        var scale = OperatingSystem.IsMacOS() ? 1 : GetWindowScaleDPI().X;
-        var (width, height) = WindowSize.Fit(options.LogicalWidth, options.LogicalHeight, scale, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
-        if (width != GetScreenWidth() || height != GetScreenHeight())
-        {
-            SetWindowSize(width, height);
-            SetWindowPosition(Math.Max(0, (GetMonitorWidth(monitor) - width) / 2), Math.Max(0, (GetMonitorHeight(monitor) - height) / 2));
-        }
-
-        var refresh = GetMonitorRefreshRate(monitor);
+        var (width, height) = Place(options);
+        var refresh = GetMonitorRefreshRate(GetCurrentMonitor());
         var rate = options.FrameRateCap ?? (refresh > 0 ? refresh : 60);
+
         // The new size reaches the library with the next events; a window manager that gives another one is heard then.
         var screen = new ScreenModel(width, height, 160 * (float)width / options.LogicalWidth);
-        using var source = font.GetAwaiter().GetResult();
-        var window = new RaylibWindow(log, screen, rate, source);
+        var window = new RaylibWindow(log, screen, rate, font.GetAwaiter().GetResult());
         log.Info($"Window of {screen.Width}x{screen.Height} pixels, {(rate > 0 ? $"at most {rate}" : "unlimited")} frames per second, text in {window.Font.Source}, mouse buttons from {window._events.ButtonSource}.");
         return window;
     }
@@ -99,10 +110,18 @@ public sealed class RaylibWindow : IDisposable
         ui.FontMetrics = Font;
         _renderer.Attach(ui.DrawList);
         _ui = ui;
+        if (_eventWait is not null)
+        {
+            host.FrameRequested += _eventWait.Wake;
+        }
     }
 
-    /// <summary>One turn of the loop: input, the host's frame, a drawn frame if anything changed, then the wait for the next turn.</summary>
-    public void RunFrame()
+    /// <summary>
+    /// One turn of the loop: input, the host's frame, a drawn frame if anything changed, then the wait for the next turn:
+    /// to the next frame while the host has work, else until its next due time, the window's next event or the frame
+    /// time <paramref name="sleepUntil"/>, whichever comes first (one before now: no sleep).
+    /// </summary>
+    public void RunFrame(double sleepUntil = double.PositiveInfinity)
     {
         var host = _host ?? throw new InvalidOperationException("The window has no host attached.");
         if (!_open)
@@ -126,18 +145,31 @@ public sealed class RaylibWindow : IDisposable
             return;
         }
 
+        // Drawing polls the events too, so a turn that draws never sleeps: what that poll brought is fed first.
         ShowCursor(_ui!.Events.Cursor);
         if (_mustDraw || _renderer.HasChanges || _ui.Keyboard.Version != _drawnFocusVersion)
         {
             Present(null);
-        }
-        else
-        {
-            PollInputEvents();
+            _pacer.WaitForNextFrame();
+            return;
         }
 
+        // After a wake-up one more frame runs at the display's rate, for what its input leaves to the next frame.
+        var idle = host.SecondsUntil(Math.Min(host.NextFrameDue, sleepUntil));
+        if (_eventWait is not null && !_justWoke && idle >= _pacer.Period)
+        {
+            _eventWait.WaitThenPoll(idle);
+            _justWoke = true;
+            return;
+        }
+
+        _justWoke = false;
+        PollInputEvents();
         _pacer.WaitForNextFrame();
     }
+
+    /// <summary>Puts text on the system's clipboard; call it on the window's thread.</summary>
+    public void SetClipboardText(string text) => Raylib_cs.Raylib.SetClipboardText(text);
 
     /// <summary>Draws the current picture and writes it to a PNG file.</summary>
     public void Screenshot(string path)
@@ -153,11 +185,45 @@ public sealed class RaylibWindow : IDisposable
 
     public void Dispose()
     {
+        if (_eventWait is not null)
+        {
+            _host?.FrameRequested -= _eventWait.Wake;
+            _eventWait.Dispose();
+        }
+
         _events.Dispose();
         _renderer.Dispose();
         Font.Dispose();
         CloseWindow();
         _open = false;
+    }
+
+    /// <summary>Sizes and places the just-opened window as <paramref name="options"/> ask, within its display; returns the size.</summary>
+    private static (int Width, int Height) Place(WindowOptions options)
+    {
+        var monitor = GetCurrentMonitor();
+        var (displayWidth, displayHeight) = (GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+
+        // macOS already counts the window in points that the system scales.
+        var scale = OperatingSystem.IsMacOS() ? 1 : GetWindowScaleDPI().X;
+        var minimum = WindowSize.Minimum(options.MinLogicalWidth, options.MinLogicalHeight, scale, displayWidth, displayHeight);
+        SetWindowMinSize(minimum.Width, minimum.Height);
+        var (width, height) = options.Size is { } asked
+            ? WindowSize.Keep(asked, minimum, displayWidth, displayHeight)
+            : WindowSize.Fit(options.LogicalWidth, options.LogicalHeight, scale, displayWidth, displayHeight);
+        if (width != GetScreenWidth() || height != GetScreenHeight())
+        {
+            SetWindowSize(width, height);
+        }
+
+        var displays = Enumerable.Range(0, GetMonitorCount())
+            .Select(m => new Rect(GetMonitorPosition(m).X, GetMonitorPosition(m).Y, GetMonitorWidth(m), GetMonitorHeight(m)));
+        var origin = GetMonitorPosition(monitor);
+        var (x, y) = options.Position is { } place && WindowSize.IsReachable(place, width, displays)
+            ? place
+            : ((int)origin.X + Math.Max(0, (displayWidth - width) / 2), (int)origin.Y + Math.Max(0, (displayHeight - height) / 2));
+        SetWindowPosition(x, y);
+        return (width, height);
     }
 
     private void NoticeWindowChanges(Host host)

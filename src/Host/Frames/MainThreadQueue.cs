@@ -1,14 +1,14 @@
 using System.Collections.Concurrent;
-using GameHost.Logging;
 
 namespace GameHost.Frames;
 
 /// <summary>
 /// Work handed over from other threads, run by the frame loop on the main thread in the order it came: each pass runs
 /// what was queued when it began, so work queued meanwhile waits for the next frame and one pass always ends. A
-/// failing step is written to the host log as "<c>failureText</c>: error" and the rest still run.
+/// failing step is written to the host log as "<c>failureText</c>: error" and the rest still run. Posting asks the
+/// host for a frame, so a window asleep between frames wakes up for it.
 /// </summary>
-public sealed class MainThreadQueue(HostLog log, string failureText) : IFrameSystem
+public sealed class MainThreadQueue(Host host, string failureText) : IFrameSystem
 {
     private readonly ConcurrentQueue<Action> _pending = new();
     private volatile bool _stopped;
@@ -21,7 +21,10 @@ public sealed class MainThreadQueue(HostLog log, string failureText) : IFrameSys
     {
         ArgumentNullException.ThrowIfNull(step);
         _pending.Enqueue(step);
+        host.RequestFrame();
     }
+
+    public double NextDueTime => _pending.IsEmpty ? double.PositiveInfinity : 0;
 
     public void Update(float deltaTime)
     {
@@ -38,7 +41,7 @@ public sealed class MainThreadQueue(HostLog log, string failureText) : IFrameSys
             }
             catch (Exception e)
             {
-                log.Error($"{failureText}: {e}");
+                host.Log.Error($"{failureText}: {e}");
             }
         }
     }

@@ -13,6 +13,8 @@ public sealed class InputState
     private readonly List<KeyPress> _queuedKeys = [];
     private readonly List<PointerChange> _changes = [];
     private readonly List<KeyPress> _keys = [];
+    private readonly List<string> _queuedFiles = [];
+    private readonly List<string> _files = [];
     private float _queuedWheel;
 
     /// <summary>Fingers on the screen now; the mouse counts as one while its button is held.</summary>
@@ -37,6 +39,9 @@ public sealed class InputState
 
     /// <summary>The device back key went down in this frame.</summary>
     public bool BackKeyDown => KeyDown(HostKey.Back);
+
+    /// <summary>The files dropped onto the window in this frame, full paths, in the order they came.</summary>
+    public IReadOnlyList<string> DroppedFiles => _files;
 
     /// <summary>Whether the key went down (at least once) in this frame.</summary>
     public bool KeyDown(HostKey key) => _keys.Exists(k => k.Key == key);
@@ -69,11 +74,15 @@ public sealed class InputState
 
     public void PressKey(HostKey key, bool shift = false) => _queuedKeys.Add(new KeyPress(key, shift));
 
+    /// <summary>A file was dropped onto the window (or handed to the app as a drop would be).</summary>
+    public void DropFile(string path) => _queuedFiles.Add(path);
+
     /// <summary>The input phase of a frame: what was fed since the previous frame becomes this frame's input.</summary>
     internal void BeginFrame()
     {
         Latch(_queuedChanges, _changes);
         Latch(_queuedKeys, _keys);
+        Latch(_queuedFiles, _files);
         WheelDelta = _queuedWheel;
         _queuedWheel = 0;
     }

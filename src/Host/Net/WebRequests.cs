@@ -10,12 +10,9 @@ namespace GameHost.Net;
 /// </summary>
 public sealed class WebRequests(AppFolders folders) : IDisposable
 {
-    // One client for all requests, so connections are pooled; a limited lifetime still picks up DNS changes.
-    private readonly HttpClient _client = new(new SocketsHttpHandler
-    {
-        AllowAutoRedirect = true,
-        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-    });
+    // One client for all requests, so connections are pooled; made at the first HTTP request: most runs send none,
+    // and the HTTP stack costs about a megabyte.
+    private HttpClient? _client;
 
     private bool _isDisposed;
 
@@ -33,7 +30,7 @@ public sealed class WebRequests(AppFolders folders) : IDisposable
     public void Dispose()
     {
         _isDisposed = true;
-        _client.Dispose();
+        _client?.Dispose();
     }
 
     private ResourceFetch Resolve(string url)
@@ -51,13 +48,20 @@ public sealed class WebRequests(AppFolders folders) : IDisposable
 
         if (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps)
         {
-            return HttpFetch.For(_client, address);
+            return HttpFetch.For(Client, address);
         }
 
         return address.IsFile
             ? ForFile(address.LocalPath)
             : Failing($"\"{url}\" uses the unsupported scheme {address.Scheme}");
     }
+
+    // A limited connection lifetime still picks up DNS changes.
+    private HttpClient Client => _client ??= new HttpClient(new SocketsHttpHandler
+    {
+        AllowAutoRedirect = true,
+        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+    });
 
     private ResourceFetch ForFile(string path)
     {

@@ -24,6 +24,7 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
     private double _now;
     private int _stepping = -1;
     private bool _anyEnded;
+    private bool _anyResumed;
 
     // The task whose first segment is running, outside the pass; the one started last when a first segment starts another.
     private FrameTask? _starting;
@@ -51,12 +52,14 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
         return task;
     }
 
-    public void RunDue(FrameTime time)
+    /// <summary>Resumes the tasks whose wait is over; true when at least one was resumed.</summary>
+    public bool RunDue(FrameTime time)
     {
         var count = _count;
         var due = time.FrameCount == _startedFrame ? _firstStartedInFrame : count;
         _now = time.Time;
         _anyEnded = false;
+        _anyResumed = false;
         var next = 0;
         while (next < due)
         {
@@ -81,6 +84,32 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
         {
             Compact(count);
         }
+
+        return _anyResumed;
+    }
+
+    /// <summary>
+    /// The frame time at which the first task resumes: minus infinity when one waits for the next frame or polls an
+    /// operation, infinity when none waits.
+    /// </summary>
+    public double NextDueTime()
+    {
+        var due = double.PositiveInfinity;
+        for (var i = 0; i < _count; i++)
+        {
+            switch (_slots[i].State)
+            {
+                case FrameTaskSlotState.Seconds:
+                    due = Math.Min(due, _entries[i].ResumeTime);
+                    break;
+                case FrameTaskSlotState.Stopped:
+                    break;
+                default:
+                    return double.NegativeInfinity;
+            }
+        }
+
+        return due;
     }
 
     /// <summary>
@@ -112,6 +141,7 @@ internal sealed class FrameTaskScheduler(Action<FrameTask, Exception> reportErro
             }
 
             _stepping = i;
+            _anyResumed = true;
             var routine = slots[i].Routine;
             var more = routine.MoveNext();
 

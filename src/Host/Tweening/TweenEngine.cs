@@ -35,6 +35,9 @@ public sealed class TweenEngine : IFrameSystem
 
     internal HostLog Log => _host.Log;
 
+    /// <summary>Every frame while a sequence plays; none otherwise.</summary>
+    public double NextDueTime => _sequences.Count > 0 ? 0 : double.PositiveInfinity;
+
     /// <summary>The host's engine; one with the default settings is added to its frame systems when it has none.</summary>
     public static TweenEngine For(Host host)
     {

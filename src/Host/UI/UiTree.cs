@@ -35,7 +35,7 @@ internal static class UiTree
     public static RectTransform? RectOf(SceneObject sceneObject) => sceneObject.GetComponent<RectTransform>();
 
     /// <summary>The active, enabled layout groups in depth-first order.</summary>
-    public static void CollectLayoutGroups(List<Canvas> canvases, List<VerticalLayoutGroup> groups)
+    public static void CollectLayoutGroups(List<Canvas> canvases, List<ILayoutGroup> groups)
     {
         groups.Clear();
         foreach (var canvas in canvases)
@@ -58,9 +58,9 @@ internal static class UiTree
         return true;
     }
 
-    private static void AddGroups(SceneObject sceneObject, List<VerticalLayoutGroup> groups)
+    private static void AddGroups(SceneObject sceneObject, List<ILayoutGroup> groups)
     {
-        if (sceneObject.GetActiveComponent<VerticalLayoutGroup>() is { } group)
+        if (sceneObject.GetActiveComponent<ILayoutGroup>() is { } group)
         {
             groups.Add(group);
         }

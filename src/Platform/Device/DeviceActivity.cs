@@ -23,7 +23,7 @@ public sealed class DeviceActivity
         Host = host;
         Games = games;
         _folderPicker = folderPicker;
-        _mainThread = new MainThreadQueue(host.Log, "A device report failed on the main thread");
+        _mainThread = new MainThreadQueue(host, "A device report failed on the main thread");
         host.AddFrameSystem(_mainThread);
     }
 
@@ -37,6 +37,9 @@ public sealed class DeviceActivity
 
     /// <summary>True when there is a target folder and it exists.</summary>
     public bool HasGamesFolder => GamesFolder is { } folder && Directory.Exists(folder);
+
+    /// <summary>Where the games folder was looked for: the target, or else the places searched.</summary>
+    public IReadOnlyList<string> GamesFolderPlaces => GamesFolder is { } folder ? [folder] : Games.Scan.LookedIn;
 
     /// <summary>Runs <paramref name="action"/> on the host's main thread, from the next frame; callable from any thread.</summary>
     public void RunOnMainThread(Action action) => _mainThread.Post(action);

@@ -4,7 +4,8 @@ namespace DevicePlatform.Device;
 
 /// <summary>
 /// The installer plugin: <c>ApplyMod</c> installs a pack file into the games folder on a background thread and
-/// reports the outcome exactly once, on the host's main thread, to the callback proxy given last.
+/// reports the outcome exactly once, on the host's main thread, to the callback proxy given last. Beside the fixed
+/// calls the app may ask how the running install is coming along, cancel it, and, after a report, ask what it was about.
 /// </summary>
 public sealed class PluginMinecraft : IDeviceClass
 {
@@ -23,12 +24,37 @@ public sealed class PluginMinecraft : IDeviceClass
     /// <summary>text → <see cref="PackChange"/>: undoes the newest change of the pack file's packs, in the background.</summary>
     public const string UndoPacksCall = "UndoPacks";
 
+    /// <summary>→ text: the <see cref="InstallFailureReason"/> name of the last report's failure; empty after a success or an uncategorised failure.</summary>
+    public const string LastFailureReasonCall = "GetLastFailureReason";
+
+    /// <summary>→ texts: the folders the last successful install filled, relative to the games folder, with '/' between names.</summary>
+    public const string LastInstalledFoldersCall = "GetLastInstalledFolders";
+
+    /// <summary>→ texts: where the games folder was looked for.</summary>
+    public const string GamesFolderPlacesCall = "GetGamesFolderPlaces";
+
+    /// <summary>→ two longs: the bytes the latest install has written and the bytes it writes in all (0 until it knows).</summary>
+    public const string InstallProgressCall = "GetInstallProgress";
+
+    /// <summary>Cancels the running installs; each still reports once, as a cancelled failure. Returns at once.</summary>
+    public const string CancelInstallCall = "CancelInstall";
+
+    /// <summary>Cancels the running installs and returns once they have ended, for the end of the app; their reports are dropped.</summary>
+    public const string EndInstallsCall = "EndInstalls";
+
     // The game registers this address to start itself.
     private const string GameLaunchAddress = "minecraft:";
 
+    // How long the end of the app waits for cancelled installs to clean up after themselves.
+    private static readonly TimeSpan s_endPatience = TimeSpan.FromSeconds(10);
+
+    private readonly List<RunningInstall> _running = [];
     private readonly InstalledPackCalls _installed = new();
     private DeviceActivity? _activity;
     private volatile DeviceInterfaceProxy? _callback;
+    private RunningInstall? _latest;
+    private InstallAttempt _lastReport = InstallAttempt.Installed([]);
+    private bool _ended;
 
     public string Name => "PluginMinecraft";
 
@@ -68,6 +94,26 @@ public sealed class PluginMinecraft : IDeviceClass
             case UndoPacksCall:
                 call.Expect(1);
                 return _installed.Undo(Activity(method), call.Arg<string>(0));
+            case LastFailureReasonCall:
+                call.Expect(0);
+                return _lastReport.Reason?.ToString() ?? "";
+            case LastInstalledFoldersCall:
+                call.Expect(0);
+                return _lastReport.Folders.ToArray();
+            case GamesFolderPlacesCall:
+                call.Expect(0);
+                return Activity(method).GamesFolderPlaces.ToArray();
+            case InstallProgressCall:
+                call.Expect(0);
+                return _latest?.Progress ?? [0L, 0L];
+            case CancelInstallCall:
+                call.Expect(0);
+                CancelRunning();
+                return null;
+            case EndInstallsCall:
+                call.Expect(0);
+                EndInstalls();
+                return null;
             default:
                 throw call.Missing();
         }
@@ -88,54 +134,96 @@ public sealed class PluginMinecraft : IDeviceClass
 
         // Read here, on the main thread, where the player's choice of folder changes.
         var gamesFolder = activity.HasGamesFolder ? activity.GamesFolder : null;
-        _ = Task.Run(() =>
+        var install = new RunningInstall();
+        _running.Add(install);
+        _latest = install;
+        install.Work = Task.Run(() =>
         {
-            var error = Install(activity, gamesFolder, path, saveName);
-            activity.RunOnMainThread(() => Report(activity, path, error));
+            var attempt = Install(activity, gamesFolder, path, saveName, install);
+            activity.RunOnMainThread(() => Report(activity, install, path, attempt));
         });
     }
 
-    /// <summary>Installs the pack; null on success, otherwise why it failed.</summary>
-    private static string? Install(DeviceActivity activity, string? gamesFolder, string path, string saveName)
+    /// <summary>Installs the pack on the calling thread; never throws.</summary>
+    private static InstallAttempt Install(DeviceActivity activity, string? gamesFolder, string path, string saveName, RunningInstall install)
     {
+        var file = Path.GetFileName(path);
         try
         {
             if (gamesFolder is null)
             {
-                return $"{Path.GetFileName(path)}: the game's com.mojang folder was not found, so the pack cannot be installed";
+                var places = activity.GamesFolderPlaces;
+                var lookedIn = places.Count == 0 ? "no place is known for it on this system" : "looked in " + string.Join(" and ", places);
+                return InstallAttempt.Failed(
+                    $"{file}: the game's com.mojang folder was not found, so the pack cannot be installed; {lookedIn}", InstallFailureReason.GamesFolderNotFound);
             }
 
-            new PackInstaller(gamesFolder, log: activity.Host.Log.Info) { Undo = InstalledPackCalls.UndoStoreOf(activity) }.Install(path, saveName);
-            return null;
+            var installed = new PackInstaller(gamesFolder, log: activity.Host.Log.Info) { Undo = InstalledPackCalls.UndoStoreOf(activity) }.Install(path, saveName, install, install.Cancellation.Token);
+            return InstallAttempt.Installed([.. installed.Select(p => Path.GetRelativePath(gamesFolder, p.Folder).Replace('\\', '/'))]);
+        }
+        catch (PackInstallException e)
+        {
+            return InstallAttempt.Failed(e.Message, e.Reason);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return InstallAttempt.Failed($"{file}: {e.Message}", WriteFailureReason.Of(e));
         }
         catch (Exception e)
         {
             // Whatever goes wrong, the caller waits for one report: a failure must become onError, never silence.
-            return e is PackInstallException ? e.Message : $"{Path.GetFileName(path)}: {e.Message}";
+            return InstallAttempt.Failed($"{file}: {e.Message}", null);
         }
     }
 
-    private void Report(DeviceActivity activity, string path, string? error)
+    private void Report(DeviceActivity activity, RunningInstall install, string path, InstallAttempt attempt)
     {
-        // The app shows only that the install failed (an outcome, not a fault of the app); the log keeps why.
-        if (error is not null)
+        _running.Remove(install);
+        install.Dispose();
+        if (_ended)
+        {
+            return;
+        }
+
+        // The app shows the failure's category and offers the message; the log keeps it too.
+        if (attempt.Error is { } error)
         {
             activity.Host.Log.Warning($"PluginMinecraft: {error}");
         }
 
+        // Set before the report, so that the app's handler can ask about it.
+        _lastReport = attempt;
         if (_callback is not { } callback)
         {
             activity.Host.Log.Warning($"PluginMinecraft: no callbacks are set, so the outcome for {Path.GetFileName(path)} goes unreported");
             return;
         }
 
-        if (error is null)
+        if (attempt.Error is null)
         {
             callback.Invoke("onSuccess");
         }
         else
         {
-            callback.Invoke("onError", error);
+            callback.Invoke("onError", attempt.Error);
+        }
+    }
+
+    private void CancelRunning()
+    {
+        foreach (var install in _running)
+        {
+            install.Cancellation.Cancel();
+        }
+    }
+
+    private void EndInstalls()
+    {
+        _ended = true;
+        CancelRunning();
+        if (_running.Count > 0 && !Task.WaitAll([.. _running.Select(i => i.Work)], s_endPatience))
+        {
+            Activity(EndInstallsCall).Host.Log.Warning($"PluginMinecraft: an install did not end within {s_endPatience.TotalSeconds} s of being cancelled");
         }
     }
 

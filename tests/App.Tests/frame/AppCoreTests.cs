@@ -78,4 +78,30 @@ public sealed class AppCoreTests : IDisposable
 
         Assert.Equal(["HideSavingPopup", shown], windows!.Calls);
     }
+
+    [Theory]
+    [InlineData("a.mcpack", "Opened", "ShowHandedToGamePopup")]
+    [InlineData("a.mcpack", "NotStarted", "ShowHandOverFailedPopup a.mcpack as a: OpenerNotStarted")]
+    [InlineData("other.mcpack", "Failed", "ShowHandOverFailedPopup other.mcpack as : OpenerFailed")]
+    public void The_automatic_routes_outcome_shows_its_notice_with_the_listed_mod(string file, string openerState, string shown)
+    {
+        Device.StartWithRecordingPlugin(_test.Host);
+        var opener = new ScriptedContentOpener { State = openerState };
+        DevicePlatform.Device.DeviceBridge.RegisterClass(opener);
+        Directory.CreateDirectory(_test.AssetsFolder + "/addons");
+        File.WriteAllBytes(_test.AssetsFolder + "/addons/" + file, [1]);
+        CallLogWindowsManager? windows = null;
+        _test.Load(() =>
+        {
+            windows = new SceneObject("WindowsManager").AddComponent<CallLogWindowsManager>();
+            new SceneObject("AppCore").AddComponent<AppCore>(c => c.modDescriptions = [Mod("a")]);
+        });
+        ServiceLocatorManager.Instance.Register<IWindowsManager>(windows);
+        _test.Host.StepFor(0.6, 0.05);
+
+        MinecraftPlugin.Instance!.AddModFromApp(file);
+        _test.StepUntil(() => windows!.Calls.Count > 0);
+
+        Assert.Equal([shown], windows!.Calls);
+    }
 }

@@ -73,7 +73,7 @@ public sealed class SupportedVersionsPopupTests : IDisposable
         Show(isAuto: true, targetId: 1);
 
         _popup.okButton!.Press();
-        _test.Host.StepFor(1);
+        _test.StepUntil(() => ((LoggingShell)_test.Host.Shell).Opened.Count > 0);
 
         Assert.Equal(["HideSupportedVersionsPopup"], Calls);
         Assert.Equal([false], copiedAtHide);
@@ -93,9 +93,17 @@ public sealed class SupportedVersionsPopupTests : IDisposable
         // Neither a new model nor a changed mod list reaches the installation already under way.
         Show(isAuto: false, targetId: 1);
         _core.modDescriptions[0] = new() { modFileName = "wood.mcpack", modSaveName = "Wood" };
-        _test.Host.Step(0.08);
+
+        // Time enough for the copy, had the install started early.
+        for (var i = 0; i < 4; i++)
+        {
+            Thread.Sleep(20);
+            _test.Host.Step(0.02);
+        }
+
         Assert.Empty(_plugin.ArgsOf("ApplyMod"));
         _test.Host.Step(0.04);
+        _test.StepUntil(() => _plugin.ArgsOf("ApplyMod").Any());
 
         var args = Assert.Single(_plugin.ArgsOf("ApplyMod"));
         Assert.Equal([WorkingCopy("stone.mcpack"), "Stone", Provider], args);
@@ -111,6 +119,7 @@ public sealed class SupportedVersionsPopupTests : IDisposable
         _popup.okButton!.Press();
         _popup.SceneObject.SetActive(false);
         _test.Host.StepFor(0.2);
+        _test.StepUntil(() => _plugin.ArgsOf("ApplyMod").Any());
 
         Assert.Equal([WorkingCopy("stone.mcpack"), "Stone", Provider], Assert.Single(_plugin.ArgsOf("ApplyMod")));
     }

@@ -11,7 +11,8 @@ public sealed class SceneNamingTests
     [
         "LoadingScreen", "ConsentScreen", "PrivacyPolicyScreen", "MainMenu", "HelpPopup", "DisclaimerPopup", "WatchAdPopup",
         "ModSelectionMenu", "DescriptionPopup[0]", "DescriptionPopup[5]", "SupportedVersionsPopup", "SavingPopup", "SaveResultPopup",
-        "InstallMinecraftPopup", "SettingsScreen",
+        "InstallMinecraftPopup", "SettingsScreen", "OwnFileScreen", "OwnFileScreen/installButton", "OwnFileScreen/closeButton",
+        "OwnFileScreen/content/contentLayout/reasonText", "OwnFileScreen/content/contentLayout/detailText", "OwnFileScreen/content/contentLayout/replacesText",
         "MainMenu/toModDescriptions", "MainMenu/settingsBtn", "SettingsScreen/closeButton", "SettingsScreen/otherFolderButton",
         "SettingsScreen/statusText", "folderItems[0]", "folderItems[0]/face/targetMark", "DescriptionPopup[2]/content/contentLayout/destinationText", "MainMenu/manualBtn", "MainMenu/soundBtn", "MainMenu/privacyBtn", "MainMenu/langButtons[0]",
         "MainMenu/langButtons[1]", "PrivacyPolicyScreen/okBtn", "PrivacyPolicyScreen/cancelBtn", "PrivacyPolicyScreen/closeButton",
@@ -21,7 +22,10 @@ public sealed class SceneNamingTests
         "DescriptionPopup[2]/closeButton", "DescriptionPopup[2]/removeButton", "DescriptionPopup[2]/undoButton", "DescriptionPopup[2]/installedMark",
         "toModDescriptionItems[2]/installedMark", "SupportedVersionsPopup/okButton", "SupportedVersionsPopup/cancelButton",
         "SupportedVersionsPopup/supportedVersionsText", "SaveResultPopup/okBtn", "SaveResultPopup/resultText",
-        "InstallMinecraftPopup/background", "LoadingScreen/loadingOver[0]", "LoadingScreen/loadingOver[9]", "ConsentScreen/acceptButton",
+        "InstallMinecraftPopup/background", "SaveResultPopup/reasonText", "SaveResultPopup/copyDetailsButton",
+        "SaveResultPopup/openLogButton", "SaveResultPopup/backButton", "SavingPopup/progressFill", "SavingPopup/cancelButton",
+        "HandedToGamePopup", "HandedToGamePopup/okButton", "HandOverFailedPopup", "HandOverFailedPopup/reasonText",
+        "HandOverFailedPopup/installManuallyButton", "HandOverFailedPopup/backButton", "LoadingScreen/loadingOver[0]", "LoadingScreen/loadingOver[9]", "ConsentScreen/acceptButton",
         "ConsentScreen/settingsButton", "admobToggle", "unityAdsToggle", "admobPolicyButton", "unityPolicyButton",
     ]);
 
@@ -45,11 +49,10 @@ public sealed class SceneNamingTests
             Assert.Equal("UI/SafeArea/" + page.Name, page.Path);
             var component = page.GetComponent<BasePopup>()!.GetType().Name;
             var expected = page.Name.StartsWith("DescriptionPopup[", StringComparison.Ordinal) ? "DescriptionPopup"
-                : page.Name == "SavingPopup" ? nameof(BasePopup)
                 : page.Name;
             Assert.Equal(expected, component);
         });
-        Assert.Equal(11 + app.Host.FindFirstActive<AppCore>()!.modDescriptions.Length, pages.Count);
+        Assert.Equal(14 + app.Host.FindFirstActive<AppCore>()!.modDescriptions.Length, pages.Count);
     }
 
     /// <summary>

@@ -49,6 +49,14 @@ public sealed class CallLogWindowsManager : Component, IWindowsManager
 
     public void HideInstallMinecraftPopup() => Record("HideInstallMinecraftPopup");
 
+    public void ShowHandedToGamePopup() => Record("ShowHandedToGamePopup");
+
+    public void HideHandedToGamePopup() => Record("HideHandedToGamePopup");
+
+    public void ShowHandOverFailedPopup(AppCore.ModDescription mod, HandOverFailure failure) => Record($"ShowHandOverFailedPopup {mod.modFileName} as {mod.modSaveName}: {failure.Problem}");
+
+    public void HideHandOverFailedPopup() => Record("HideHandOverFailedPopup");
+
     public void ShowPrevious() => Record("ShowPrevious");
 
     public void HidePrevious() => Record("HidePrevious");
@@ -56,6 +64,10 @@ public sealed class CallLogWindowsManager : Component, IWindowsManager
     public void ShowSettingsScreen() => Record("ShowSettingsScreen");
 
     public void HideSettingsScreen() => Record("HideSettingsScreen");
+
+    public void ShowOwnFileScreen(string file) => Record($"ShowOwnFileScreen({file})");
+
+    public void HideOwnFileScreen() => Record("HideOwnFileScreen");
 
     public void ShowSupportedVersionsPopup(SupportedVersionsPopupModel popupModel)
     {

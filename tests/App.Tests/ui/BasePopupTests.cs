@@ -258,6 +258,56 @@ public sealed class BasePopupTests : IDisposable
         Assert.Equal('S', Phase(panels[0]));
     }
 
+    // A fade after a 0.5 s slide, appended after it (0.5 to 1.0) or joined with a second slide that starts at 0.25
+    // (0.25 to 0.75): the time before the fade begins, a time in it, and its end.
+    [Theory]
+    [InlineData(AnimationMode.Append, 0.4375, 0.5625, 1.0)]
+    [InlineData(AnimationMode.Join, 0.1875, 0.3125, 0.75)]
+    public void A_fade_plays_at_its_place_in_the_popups_sequence_after_unsnapped_slides(AnimationMode fadeMode, double beforeFade, double inFade, double end)
+    {
+        ProbePopup popup = null!;
+        RectTransform panel = null!;
+        Image image = null!;
+        var scene = PageScene.Load(_test, s =>
+        {
+            var popupObject = new SceneObject("Popup", s.Canvas);
+            popupObject.AddComponent<RectTransform>();
+            var panelObject = new SceneObject("panel", popupObject);
+            panel = panelObject.AddComponent<RectTransform>();
+            image = popupObject.AddComponent<Image>();
+            var slides = (fadeMode == AnimationMode.Append ? [0.5f] : new[] { 0.25f, 0.25f }).Select(duration =>
+                (BaseAnimationElement)new SceneObject("slide", popupObject).AddComponent<AnimationPositionElement>(e =>
+                {
+                    e.target = panel;
+                    e.animationElementModel = new() { animationMode = AnimationMode.Append, duration = duration, startValue = new(0, -100, 0), endValue = Vector3.Zero };
+                }));
+            var fade = popupObject.AddComponent<AnimationAlphaElement>(e =>
+            {
+                e.target = image;
+                e.animationElementModel = new() { animationMode = fadeMode, duration = 0.5f, startValue = 0f, endValue = 1f };
+            });
+            popup = popupObject.AddComponent<ProbePopup>(p =>
+            {
+                p.withAnimation = true;
+                p.animationElements = [.. slides, fade];
+            });
+        });
+        scene.Start();
+
+        popup.Show();
+        _test.Host.StepFor(PageScene.Frame, PageScene.Frame);
+        Assert.NotEqual(MathF.Round(panel.LocalPosition.Y), panel.LocalPosition.Y);
+
+        _test.Host.StepFor(beforeFade - PageScene.Frame, PageScene.Frame);
+        Assert.Equal(0f, image.Color.A);
+        _test.Host.StepFor(inFade - beforeFade, PageScene.Frame);
+        Assert.InRange(image.Color.A, 0.01f, 0.99f);
+        _test.Host.StepFor(end - inFade - PageScene.Frame, PageScene.Frame);
+        Assert.InRange(image.Color.A, 0.01f, 0.99f);
+        _test.Host.StepFor(PageScene.Frame, PageScene.Frame);
+        Assert.Equal(1f, image.Color.A);
+    }
+
     /// <summary>A popup whose close handler adds its own step after the base one.</summary>
     public sealed class ClosingPopup : BasePopup
     {

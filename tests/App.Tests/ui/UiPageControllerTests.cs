@@ -76,4 +76,21 @@ public sealed class UiPageControllerTests : IDisposable
         Assert.Same(q, UiPageController.ActiveNow);
         Assert.Equal([p], first.showed);
     }
+
+    [Fact]
+    public void Hiding_the_last_page_of_the_history_leaves_no_active_page_and_hiding_again_changes_nothing()
+    {
+        var controller = new UiPageController();
+        var p = NewPage("P");
+        controller.Show(p);
+
+        controller.Hide();
+        Assert.Empty(controller.showed);
+        Assert.Null(UiPageController.ActiveNow);
+
+        controller.Hide();
+        Assert.Empty(controller.showed);
+        Assert.Null(UiPageController.ActiveNow);
+        Assert.True(p.SceneObject.ActiveSelf);
+    }
 }

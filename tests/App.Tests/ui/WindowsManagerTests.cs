@@ -378,4 +378,39 @@ public sealed class WindowsManagerTests : IDisposable
         Assert.False(w.InstallMinecraft.Visible);
         Assert.Equal("MainMenu", PageScene.Active);
     }
+
+    [Fact]
+    public void The_disclaimer_shows_over_the_help_page_it_was_opened_from_and_goes_back_to_it()
+    {
+        var w = StartAtMainMenu();
+        w.Windows.ShowHelpScreen();
+        w.Settle();
+        w.Ads.Calls.Clear();
+
+        w.Windows.ShowDisclaimerScreen(null);
+        w.Settle();
+        Assert.True(w.Disclaimer.Visible);
+        Assert.False(w.Help.Visible);
+        Assert.Equal("DisclaimerPopup", PageScene.Active);
+        Assert.Equal(["HelpPopup", "DisclaimerPopup"], w.Scene.History[^2..]);
+
+        w.Windows.HideDisclaimerScreen(withCallback: true);
+        w.Settle();
+        Assert.False(w.Disclaimer.Visible);
+        Assert.True(w.Help.Visible);
+        Assert.Equal("HelpPopup", PageScene.Active);
+        Assert.Equal(["ShowBanner", "Interstitial", "ShowBanner"], w.Ads.Calls);
+    }
+
+    [Fact]
+    public void A_first_saving_popup_over_the_versions_popup_adds_only_itself_to_the_history()
+    {
+        var w = StartAtVersionsPopup();
+        var before = w.Scene.History;
+
+        w.Windows.ShowSavingPopup();
+
+        Assert.Equal([.. before, "SavingPopup"], w.Scene.History);
+        Assert.Same(w.Versions.Page, w.Saving.Page.ShownOnTopOf);
+    }
 }

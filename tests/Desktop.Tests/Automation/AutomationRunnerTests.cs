@@ -161,6 +161,22 @@ public sealed class AutomationRunnerTests : IDisposable
         Assert.Equal(JsonValueKind.Null, Child(screen, "Popup").GetProperty("children")[0].GetProperty("text").ValueKind);
     }
 
+    [Theory]
+    [InlineData("wait 10", 10.0)]
+    [InlineData("waitfor notice 10", 1.0)]
+    public void A_waiting_script_lets_an_idle_window_sleep_to_the_next_due_time_or_the_end_of_the_wait(string line, double endsAt)
+    {
+        var window = new SleepingWindow(_test.Host);
+
+        var exitCode = new AutomationRunner(_test.Host, window, _error).Run(AutomationScript.Parse($"{line}\nclick Panel/okBtn"));
+
+        Assert.Equal(0, exitCode);
+        Assert.InRange(_test.Host.Time.Time, endsAt, endsAt + (3.0 / 60));
+        Assert.InRange(window.Frames, 2, 12);
+        Assert.Equal(1, _scene.Clicks);
+        Assert.Equal(IFrameDriver.NoSleep, window.LastSleepUntil);
+    }
+
     public void Dispose()
     {
         _test.Dispose();
@@ -169,6 +185,31 @@ public sealed class AutomationRunnerTests : IDisposable
 
     private int Run(string script) =>
         new AutomationRunner(_test.Host, new HeadlessFrameDriver(_test.Host), _error).Run(AutomationScript.Parse(script));
+
+    /// <summary>
+    /// Frames as the window runs them, on the test's manual clock: each frame takes a 60th of a second, and when the
+    /// host has nothing due for longer than that, the window sleeps until it has or the caller's time has come.
+    /// </summary>
+    private sealed class SleepingWindow(GameHost.Host host) : IFrameDriver
+    {
+        public int Frames { get; private set; }
+
+        public double LastSleepUntil { get; private set; } = double.NaN;
+
+        public void RunFrame(double sleepUntil)
+        {
+            LastSleepUntil = sleepUntil;
+            host.Step(HeadlessFrameDriver.FrameSeconds);
+            Frames++;
+            var sleep = host.SecondsUntil(Math.Min(host.NextFrameDue, sleepUntil));
+            if (sleep >= HeadlessFrameDriver.FrameSeconds)
+            {
+                ((GameHost.Frames.ManualClock)host.Clock).Advance(sleep);
+            }
+        }
+
+        public void Screenshot(string path) => throw new ScriptFailure("no window");
+    }
 
     private static JsonElement Child(JsonElement parent, string name) =>
         parent.GetProperty("children").EnumerateArray().Single(c => c.GetProperty("name").GetString() == name);

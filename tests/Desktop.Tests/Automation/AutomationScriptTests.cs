@@ -21,6 +21,7 @@ public sealed class AutomationScriptTests
             expecttext title   Выбор  модов
             screenshot out/first shot.png
             dump tree.json
+            drop /home/steve/My Packs/stone.mcpack
             quit
             """);
 
@@ -37,7 +38,8 @@ public sealed class AutomationScriptTests
                 new ScriptCommand(11, "expecttext title   Выбор  модов", ScriptVerb.ExpectText) { Path = "title", Text = "Выбор  модов" },
                 new ScriptCommand(12, "screenshot out/first shot.png", ScriptVerb.Screenshot) { Text = "out/first shot.png" },
                 new ScriptCommand(13, "dump tree.json", ScriptVerb.Dump) { Text = "tree.json" },
-                new ScriptCommand(14, "quit", ScriptVerb.Quit),
+                new ScriptCommand(14, "drop /home/steve/My Packs/stone.mcpack", ScriptVerb.Drop) { Text = "/home/steve/My Packs/stone.mcpack" },
+                new ScriptCommand(15, "quit", ScriptVerb.Quit),
             ],
             commands);
     }
@@ -53,6 +55,7 @@ public sealed class AutomationScriptTests
     [InlineData("expect MainMenu shown", "line 2: expect MainMenu shown: 'shown' is neither visible nor hidden")]
     [InlineData("expecttext title", "line 2: expecttext title: expected expecttext PATH TEXT")]
     [InlineData("quit now", "line 2: quit now: expected quit")]
+    [InlineData("drop", "line 2: drop: expected drop FILE")]
     public void Refuses_a_bad_line_naming_its_number_and_what_is_wrong(string line, string message)
     {
         var error = Assert.Throws<ScriptParseException>(() => AutomationScript.Parse($"wait 1\n{line}\nquit"));

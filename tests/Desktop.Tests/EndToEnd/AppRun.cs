@@ -19,6 +19,7 @@ internal sealed class AppRun : IDisposable
         _home = home;
         Directory.CreateDirectory(GamesFolder);
         Opener = new RecordingOpener(_folder.Combine("opener"));
+        OpenerProgram = Opener.Program;
     }
 
     public string DataFolder => _folder.Combine("data");
@@ -29,6 +30,15 @@ internal sealed class AppRun : IDisposable
     public string LogFile => Path.Combine(DataFolder, "logs", "host.log");
 
     public RecordingOpener Opener { get; }
+
+    /// <summary>The program runs get as their opener: the recording one unless a test names another; empty for the system's handler.</summary>
+    public string OpenerProgram { get; set; } = "";
+
+    /// <summary>
+    /// Runs in the real window on a virtual display, on the real clock, instead of headless: for roads that wait on
+    /// other programs for a span of the app's time, which a headless run passes in an instant.
+    /// </summary>
+    public bool InWindow { get; set; }
 
     /// <summary>Where a script's <c>dump NAME</c> should write, for <see cref="AppRunResult.Dump"/> to read.</summary>
     public string DumpPath(string name) => _folder.Combine("dumps", name + ".json");
@@ -49,9 +59,9 @@ internal sealed class AppRun : IDisposable
         var logBefore = File.Exists(LogFile) ? File.ReadAllText(LogFile).Length : 0;
 
         string[] games = _home is null ? ["--games-dir", GamesFolder] : [];
-        var run = ExecutableRun.Of(
-            ["--headless", "--ads", ads, "--data-dir", DataFolder, .. games, "--opener", Opener.Program, .. options],
-            _home?.Environment);
+        string[] opener = OpenerProgram.Length == 0 ? [] : ["--opener", OpenerProgram];
+        string[] args = ["--ads", ads, "--data-dir", DataFolder, .. games, .. opener, .. options];
+        var run = InWindow ? ExecutableRun.InWindow(args, _home?.Environment) : ExecutableRun.Of(["--headless", .. args], _home?.Environment);
 
         var log = File.Exists(LogFile) ? File.ReadAllText(LogFile)[logBefore..] : "";
         return new AppRunResult(run.ExitCode, run.Output, run.Error, log, DataFolder, DumpPath);

@@ -11,4 +11,11 @@ internal static class ExecutableRun
     /// <param name="environment">Variables to set, or to remove where the value is null.</param>
     public static ProcessRun Of(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>
         ProcessRun.Of(Executable, environment ?? new Dictionary<string, string?>(), [.. args]);
+
+    /// <summary>Runs it in a window on a virtual display of its own, through xvfb-run.</summary>
+    public static ProcessRun InWindow(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>
+        ProcessRun.Of(
+            Launch.XvfbRun.Path ?? throw new InvalidOperationException("xvfb-run is not installed"),
+            environment ?? new Dictionary<string, string?>(),
+            ["-a", "-s", "-screen 0 1024x900x24", Executable, .. args]);
 }

@@ -11,17 +11,23 @@ public sealed class InstallRouteTests : IDisposable
     [InlineData("instant", 0)]
     [InlineData("none", 0)]
     [InlineData("instant", 4)]
-    public void The_automatic_route_shows_the_supported_versions_then_hands_the_working_copy_to_the_opener(string ads, int id)
+    public void The_automatic_route_shows_the_supported_versions_then_hands_the_working_copy_to_the_opener_and_says_so(string ads, int id)
     {
         var mod = ShippedMod.Get(id);
         var result = _app.Run(ads, $"""
             {Roads.FirstStartToVersions(id, manual: false)}
             dump {_app.DumpPath("versions")}
             click SupportedVersionsPopup/okButton
-            wait 1
+            waitfor HandedToGamePopup 600
+            wait 0.5
             expect SupportedVersionsPopup hidden
             expect SavingPopup hidden
             expect SaveResultPopup hidden
+            expect HandOverFailedPopup hidden
+            expect DescriptionPopup[{id}] visible
+            click HandedToGamePopup/okButton
+            wait 0.5
+            expect HandedToGamePopup hidden
             expect DescriptionPopup[{id}] visible
             quit
             """).AssertPassed();
@@ -51,7 +57,7 @@ public sealed class InstallRouteTests : IDisposable
             click SupportedVersionsPopup/okButton
             expect SavingPopup visible
             dump {_app.DumpPath("saving")}
-            waitfor SaveResultPopup 60
+            waitfor SaveResultPopup 600
             wait 0.5
             expect SavingPopup hidden
             expect SaveResultPopup/okBtn visible
@@ -65,7 +71,13 @@ public sealed class InstallRouteTests : IDisposable
             """).AssertPassed();
 
         Assert.StartsWith(Phrases.Text("saving_text"), result.Dump("saving").TextOf("SavingPopup/savingText"));
-        Assert.Equal(Phrases.Text("save_succ"), result.Dump("result").TextOf("SaveResultPopup/resultText"));
+        var dump = result.Dump("result");
+        Assert.Equal(Phrases.Text("save_succ"), dump.TextOf("SaveResultPopup/resultText"));
+        Assert.Equal(
+            Phrases.Text("result_installed_into").Replace("{0}", string.Join("\n", folders.Select(f => $"{KindOf(f)}: {f}"))),
+            dump.TextOf("SaveResultPopup/reasonText"));
+        Assert.False(dump.IsShown("SaveResultPopup/backButton"));
+        Assert.False(File.Exists(Path.Combine(_app.DataFolder, "addons", ShippedMod.Get(id).FileName)), "the manual route left its working copy");
 
         var installed = Directory.EnumerateFiles(_app.GamesFolder, "manifest.json", SearchOption.AllDirectories)
             .Select(path => Path.GetRelativePath(_app.GamesFolder, Path.GetDirectoryName(path)!).Replace('\\', '/'))
@@ -78,4 +90,12 @@ public sealed class InstallRouteTests : IDisposable
     }
 
     public void Dispose() => _app.Dispose();
+
+    private static string KindOf(string folder) => Phrases.Text(folder.Split('/')[0] switch
+    {
+        "resource_packs" => "pack_kind_resource_pack",
+        "behavior_packs" => "pack_kind_behavior_pack",
+        "skin_packs" => "pack_kind_skin_pack",
+        _ => "pack_kind_world_template",
+    });
 }

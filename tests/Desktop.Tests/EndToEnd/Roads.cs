@@ -8,22 +8,34 @@ namespace Desktop.Tests.EndToEnd;
 internal static class Roads
 {
     /// <summary>From a start without stored consent to the main menu: consent accepted as it stands, then the policy.</summary>
-    public const string FirstStartToMainMenu = """
-        waitfor ConsentScreen 5
-        wait 0.5
-        click ConsentScreen/acceptButton
-        """ + "\n" + PolicyToMainMenu;
+    public const string FirstStartToMainMenu = FirstStartConsent + "\n" + PolicyToMainMenu;
+
+    /// <summary>
+    /// From a start without stored consent through the policy's accept, up to where the main menu comes: a file the app
+    /// was started on opens its page over the main menu at once.
+    /// </summary>
+    public const string FirstStartThroughPolicy = FirstStartConsent + "\n" + PolicyAccepted;
 
     /// <summary>From a start with stored consent (the loading screen goes straight on) to the main menu.</summary>
     public const string LaterStartToMainMenu = PolicyToMainMenu;
 
     /// <summary>From the loading screen's end through the policy to the main menu.</summary>
-    public const string PolicyToMainMenu = """
+    public const string PolicyToMainMenu = PolicyAccepted + """
+
+        waitfor MainMenu 10
+        wait 0.5
+        """;
+
+    private const string FirstStartConsent = """
+        waitfor ConsentScreen 5
+        wait 0.5
+        click ConsentScreen/acceptButton
+        """;
+
+    private const string PolicyAccepted = """
         waitfor PrivacyPolicyScreen/okBtn 20
         wait 0.5
         click PrivacyPolicyScreen/okBtn
-        waitfor MainMenu 10
-        wait 0.5
         """;
 
     /// <summary>From the main menu through the watch-ad popup's yes to the catalogue, whatever the rewarded ad does.</summary>

@@ -76,6 +76,18 @@ public sealed class RaylibInputFeederTests : IDisposable
         Assert.Empty(_test.Host.Input.PointerChanges);
     }
 
+    [Fact]
+    public void Files_dropped_onto_the_window_are_the_next_frame_s_drops_in_their_order_and_only_that_frame_s()
+    {
+        _window.Files.AddRange(["/home/steve/Downloads/Crystal Ores.mcpack", "/home/steve/Downloads/world.mcworld"]);
+
+        Frame();
+        Assert.Equal(["/home/steve/Downloads/Crystal Ores.mcpack", "/home/steve/Downloads/world.mcworld"], _test.Host.Input.DroppedFiles);
+
+        Frame();
+        Assert.Empty(_test.Host.Input.DroppedFiles);
+    }
+
     public void Dispose() => _test.Dispose();
 
     private void Frame()
@@ -90,6 +102,8 @@ public sealed class RaylibInputFeederTests : IDisposable
         public List<MouseButtonChange> Buttons { get; } = [];
 
         public List<KeyboardKey> Keys { get; } = [];
+
+        public List<string> Files { get; } = [];
 
         public Vector2 MousePosition { get; private set; }
 
@@ -111,10 +125,13 @@ public sealed class RaylibInputFeederTests : IDisposable
 
         public void TakeKeys(List<KeyboardKey> keys) => keys.AddRange(Keys);
 
+        public void TakeDroppedFiles(List<string> files) => files.AddRange(Files);
+
         public void Clear()
         {
             Buttons.Clear();
             Keys.Clear();
+            Files.Clear();
             MouseMoved = false;
         }
     }

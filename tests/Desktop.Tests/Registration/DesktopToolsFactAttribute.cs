@@ -1,17 +1,20 @@
 namespace Desktop.Tests.Registration;
 
-/// <summary>A freedesktop registration test that reads what the desktop tools made; skipped, with the reason, where they are missing.</summary>
+/// <summary>
+/// A freedesktop registration test that reads what the desktop tools made, and uses the further tools it names;
+/// skipped, with the reason, where any of them is missing.
+/// </summary>
 public sealed class DesktopToolsFactAttribute : FactAttribute
 {
-    public DesktopToolsFactAttribute()
+    public DesktopToolsFactAttribute(params string[] furtherTools)
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
         {
             Skip = "the executable registers with this system's own desktop";
         }
-        else if (!OnPath("update-mime-database") || !OnPath("update-desktop-database"))
+        else if (((string[])["update-mime-database", "update-desktop-database", .. furtherTools]).FirstOrDefault(t => !OnPath(t)) is { } missing)
         {
-            Skip = "update-mime-database or update-desktop-database is not installed (tools/setup installs them on Debian)";
+            Skip = $"{missing} is not installed (tools/setup installs it on Debian)";
         }
     }
 

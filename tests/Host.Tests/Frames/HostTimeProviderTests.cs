@@ -1,7 +1,7 @@
 using GameHost.Frames;
 using TestSupport;
 
-namespace Host.Tests.Frames;
+namespace GameHost.Tests.Frames;
 
 public sealed class HostTimeProviderTests
 {

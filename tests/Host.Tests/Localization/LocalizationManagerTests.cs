@@ -12,7 +12,7 @@ public class LocalizationManagerTests
     [InlineData("Russian", "hello", "Привет")]
     [InlineData("English", "greeting, long", "Hello, \"friend\"")]
     [InlineData("Russian", "greeting, long", "Привет, «друг»")]
-    public void A_Phrase_Is_Translated_Into_The_Current_Language(string language, string phrase, string text)
+    public void A_phrase_is_translated_into_the_current_language(string language, string phrase, string text)
     {
         using var test = new TestHost();
         var localization = PhraseTables.Load(test, PhraseTables.EnglishRussian);
@@ -27,7 +27,7 @@ public class LocalizationManagerTests
     [InlineData("English", "no_such_phrase", "no phrase \"no_such_phrase\"")]
     [InlineData("Russian", "english_only", "\"english_only\" has no Russian text")]
     [InlineData("German", "hello", "no language \"German\"")]
-    public void A_Missing_Phrase_Or_Language_Gives_None_And_One_Warning_However_Often_Asked(string language, string phrase, string warning)
+    public void A_missing_phrase_or_language_gives_none_and_one_warning_however_often_asked(string language, string phrase, string warning)
     {
         using var test = new TestHost();
         var localization = PhraseTables.Load(test, PhraseTables.EnglishRussian);
@@ -44,7 +44,7 @@ public class LocalizationManagerTests
     }
 
     [Fact]
-    public void Each_Missing_Phrase_Gets_Its_Own_Warning()
+    public void Each_missing_phrase_gets_its_own_warning()
     {
         using var test = new TestHost();
         var localization = PhraseTables.Load(test, PhraseTables.EnglishRussian);
@@ -63,7 +63,7 @@ public class LocalizationManagerTests
     [InlineData(null, HostLanguage.English, "English")]
     [InlineData(null, HostLanguage.German, "Russian")]
     [InlineData("Klingon", HostLanguage.German, "Russian")]
-    public void The_Start_Language_Is_The_Stored_One_Else_The_Systems_Else_The_First_Column(string? stored, HostLanguage system, string expected)
+    public void The_start_language_is_the_stored_one_else_the_systems_else_the_first_column(string? stored, HostLanguage system, string expected)
     {
         using var test = new TestHost();
         if (stored is not null)
@@ -77,7 +77,7 @@ public class LocalizationManagerTests
     }
 
     [Fact]
-    public void The_Chosen_Language_Is_Used_Again_By_The_Next_Host()
+    public void The_chosen_language_is_used_again_by_the_next_host()
     {
         using var folder = new TempFolder();
         var folders = new AppFolders(folder.Combine("assets"), folder.Combine("data"));
@@ -123,7 +123,7 @@ public class LocalizationManagerTests
 
     [Theory]
     [MemberData(nameof(MalformedTables))]
-    public void A_Missing_Or_Malformed_Table_Is_One_Clear_Error_And_An_Empty_Table(string name, string? csv, string reason)
+    public void A_missing_or_malformed_table_is_one_clear_error_and_an_empty_table(string name, string? csv, string reason)
     {
         using var test = new TestHost();
         var path = Path.Combine(test.AssetsFolder, LocalizationManager.TableFileName);
@@ -142,7 +142,7 @@ public class LocalizationManagerTests
     }
 
     [Fact]
-    public void A_Column_That_Is_Not_A_Host_Language_Name_Is_Warned_About()
+    public void A_column_that_is_not_a_host_language_name_is_warned_about()
     {
         using var test = new TestHost();
         var localization = PhraseTables.Load(test, "Key,English,russian\nhello,Hello,Привет\n");
@@ -154,7 +154,7 @@ public class LocalizationManagerTests
     }
 
     [Fact]
-    public void Only_A_Real_Change_Of_Language_Is_Announced_And_Stored()
+    public void Only_a_real_change_of_language_is_announced_and_stored()
     {
         using var test = new TestHost();
         var localization = PhraseTables.Load(test, PhraseTables.EnglishRussian);
@@ -174,7 +174,7 @@ public class LocalizationManagerTests
     }
 
     [Fact]
-    public void A_Failing_Listener_Is_Logged_And_The_Others_Still_Hear_Of_The_Change()
+    public void A_failing_listener_is_logged_and_the_others_still_hear_of_the_change()
     {
         using var test = new TestHost();
         var localization = PhraseTables.Load(test, PhraseTables.EnglishRussian);

@@ -7,7 +7,7 @@ namespace GameHost.Tests.Localization;
 public class LocalizedBehaviourTests
 {
     [Fact]
-    public void A_Language_Switch_Retranslates_Enabled_Behaviours_At_Once_And_Disabled_Ones_When_They_Are_Enabled_Again()
+    public void A_language_switch_retranslates_enabled_behaviours_at_once_and_disabled_ones_when_they_are_enabled_again()
     {
         using var test = new TestHost();
         var localization = PhraseTables.Load(test, PhraseTables.EnglishRussian);
@@ -35,7 +35,7 @@ public class LocalizedBehaviourTests
     }
 
     [Fact]
-    public void A_Destroyed_Behaviour_No_Longer_Hears_Of_Language_Changes()
+    public void A_destroyed_behaviour_no_longer_hears_of_language_changes()
     {
         using var test = new TestHost();
         var localization = PhraseTables.Load(test, PhraseTables.EnglishRussian);
@@ -49,7 +49,7 @@ public class LocalizedBehaviourTests
     }
 
     [Fact]
-    public void A_Phrase_Without_A_Translation_Is_Handed_Over_As_None()
+    public void A_phrase_without_a_translation_is_handed_over_as_none()
     {
         using var test = new TestHost();
         var localization = PhraseTables.Load(test, PhraseTables.EnglishRussian);
@@ -67,7 +67,7 @@ public class LocalizedBehaviourTests
     }
 
     [Fact]
-    public void A_Behaviour_That_Fails_To_Show_Its_Text_Is_Logged_And_The_Others_Are_Still_Retranslated()
+    public void A_behaviour_that_fails_to_show_its_text_is_logged_and_the_others_are_still_retranslated()
     {
         using var test = new TestHost();
         var localization = PhraseTables.Load(test, PhraseTables.EnglishRussian);
@@ -87,7 +87,7 @@ public class LocalizedBehaviourTests
     }
 
     [Fact]
-    public void Behaviours_Use_The_Package_Of_The_Current_Host_Loaded_From_Its_Packaged_Assets()
+    public void Behaviours_use_the_package_of_the_current_host_loaded_from_its_packaged_assets()
     {
         using var test = new TestHost();
         File.WriteAllText(Path.Combine(test.AssetsFolder, LocalizationManager.TableFileName), "Key,Russian\nhello,Привет\n");

@@ -14,7 +14,7 @@ public class SystemLanguageTests
     [InlineData("xx_YY", null)]
     [InlineData("", null)]
     [InlineData(null, null)]
-    public void A_Locale_Name_Gives_The_Language_Of_Its_Language_Code(string? locale, HostLanguage? expected) =>
+    public void A_locale_name_gives_the_language_of_its_language_code(string? locale, HostLanguage? expected) =>
         Assert.Equal(expected, SystemLanguage.FromLocaleName(locale));
 
     [Theory]
@@ -27,7 +27,7 @@ public class SystemLanguageTests
     [InlineData(null, "C.UTF-8", null, null, null)]
     [InlineData(null, "xx_YY", null, "ru_RU", null)]
     [InlineData(null, null, null, null, null)]
-    public void The_First_Locale_Variable_Set_To_A_Real_Locale_Decides(string? language, string? all, string? messages, string? lang, HostLanguage? expected)
+    public void The_first_locale_variable_set_to_a_real_locale_decides(string? language, string? all, string? messages, string? lang, HostLanguage? expected)
     {
         var variables = new Dictionary<string, string?> { ["LANGUAGE"] = language, ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
 

@@ -6,7 +6,7 @@ namespace GameHost.Tests.Scene;
 public class LifecycleTests
 {
     [Fact]
-    public void Steps_Run_In_Order_Over_Frames_With_The_Hook_Between_Enable_And_First_Frame()
+    public void Steps_run_in_order_over_frames_with_the_hook_between_enable_and_first_frame()
     {
         using var test = new TestHost();
         var journal = new List<string>();
@@ -38,7 +38,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void A_Component_Added_At_Run_Time_Is_Created_At_Once_With_Its_Fields_Set()
+    public void A_component_added_at_run_time_is_created_at_once_with_its_fields_set()
     {
         using var test = new TestHost();
         test.Load(() => { });
@@ -51,7 +51,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Destroy_Waits_For_The_End_Of_The_Frame_And_Then_The_Object_Counts_As_Absent()
+    public void Destroy_waits_for_the_end_of_the_frame_and_then_the_object_counts_as_absent()
     {
         using var test = new TestHost();
         var journal = new List<string>();
@@ -78,7 +78,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Deactivating_A_Parent_Disables_The_Whole_Subtree_And_Reactivating_Enables_It_Again()
+    public void Deactivating_a_parent_disables_the_whole_subtree_and_reactivating_enables_it_again()
     {
         using var test = new TestHost();
         var journal = new List<string>();
@@ -100,7 +100,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Loading_Another_Scene_Keeps_Only_The_Objects_Kept_Across_Loads()
+    public void Loading_another_scene_keeps_only_the_objects_kept_across_loads()
     {
         using var test = new TestHost();
         SceneObject? kept = null;
@@ -120,7 +120,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Find_First_Active_Skips_Inactive_Objects_And_Disabled_Components()
+    public void Find_first_active_skips_inactive_objects_and_disabled_components()
     {
         using var test = new TestHost();
         StepRecorder? second = null;
@@ -139,7 +139,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void A_Failing_Step_Is_Logged_And_The_Frame_Goes_On()
+    public void A_failing_step_is_logged_and_the_frame_goes_on()
     {
         using var test = new TestHost();
         var journal = new List<string>();
@@ -161,7 +161,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Input_Systems_Run_After_The_First_Frame_Steps_Of_Objects_Shown_Last_Frame()
+    public void Input_systems_run_after_the_first_frame_steps_of_objects_shown_last_frame()
     {
         using var test = new TestHost();
         var journal = new List<string>();
@@ -180,7 +180,7 @@ public class LifecycleTests
         Assert.Equal(["p:creation", "p:enable", "p:first", "input", "p:frame1"], journal);
     }
 
-    private sealed class JournalSystem(List<string> journal) : Frames.IFrameSystem
+    private sealed class JournalSystem(List<string> journal) : GameHost.Frames.IFrameSystem
     {
         public void Update(float deltaTime) => journal.Add("input");
     }

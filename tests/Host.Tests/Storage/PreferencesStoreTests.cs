@@ -250,4 +250,30 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.All(capture.Entries, entry => Assert.Equal(LogLevel.Warning, entry.Level));
         Assert.All(capture.Entries, entry => Assert.Contains(FilePath, entry.Message));
     }
+
+    [Fact]
+    public void A_file_that_exists_but_cannot_be_read_at_start_is_kept_by_every_later_save()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        var earlier = Encoding.UTF8.GetBytes("{\"sound\": 0, \"lastModName\": \"Dragons.mcaddon\"}");
+        File.WriteAllBytes(FilePath, earlier);
+        PreferencesStore store;
+        using var capture = _log.Capture();
+
+        // Another process holding the file shut reads as a passing fault, like a disk that answers with an error.
+        using (new FileStream(FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            store = new PreferencesStore(FilePath, _log);
+        }
+
+        var failures = 0;
+        store.SaveFailed += () => failures++;
+        store.SetInt("sound", 1);
+
+        Assert.Equal((false, false), (store.Save(), store.SaveIfChanged()));
+        Assert.Equal(2, failures);
+        Assert.Equal(earlier, File.ReadAllBytes(FilePath));
+        Assert.Equal(3, capture.Entries.Count);
+        Assert.All(capture.Entries, entry => Assert.Equal((LogLevel.Warning, true), (entry.Level, entry.Message.Contains(FilePath))));
+    }
 }

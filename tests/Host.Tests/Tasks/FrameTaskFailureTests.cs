@@ -10,7 +10,7 @@ public sealed class FrameTaskFailureTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void A_Failing_Task_Ends_Alone_And_The_Others_Resume_In_The_Same_Frame(int failing)
+    public void A_failing_task_ends_alone_and_the_others_resume_in_the_same_frame(int failing)
     {
         using var test = new TestHost();
         var journal = new List<string>();
@@ -35,7 +35,7 @@ public sealed class FrameTaskFailureTests
     }
 
     [Fact]
-    public void A_Task_That_Stops_Another_Mid_Frame_Keeps_It_From_Resuming()
+    public void A_task_that_stops_another_mid_frame_keeps_it_from_resuming()
     {
         using var test = new TestHost();
         var journal = new List<string>();
@@ -51,6 +51,36 @@ public sealed class FrameTaskFailureTests
         Assert.Equal(["later:0"], journal);
         Assert.False(later.IsRunning);
         Assert.Equal(0, test.Host.RunningFrameTaskCount);
+    }
+
+    [Fact]
+    public void A_task_whose_step_fails_has_ended_and_cleaned_up_by_the_end_of_that_frame()
+    {
+        using var test = new TestHost();
+        TaskRunner owner = null!;
+        test.Load(() => owner = new SceneObject("o").AddComponent<TaskRunner>());
+        var journal = new List<string>();
+        var running = owner.StartFrameTask(TaskRunner.Record(journal, "running", FrameWait.NextFrame, FrameWait.NextFrame, FrameWait.NextFrame));
+        var failing = owner.StartFrameTask(FailOnSecondSegmentAndCleanUp(journal));
+
+        test.Host.Step(0.1);
+
+        Assert.Equal(["running:0", "running:1", "cleaned up"], journal);
+        Assert.Equal((false, true), (failing.IsRunning, running.IsRunning));
+        Assert.Equal(1, test.Host.RunningFrameTaskCount);
+    }
+
+    private static IEnumerator<FrameWait> FailOnSecondSegmentAndCleanUp(List<string> journal)
+    {
+        try
+        {
+            yield return FrameWait.NextFrame;
+            throw new InvalidOperationException("broken");
+        }
+        finally
+        {
+            journal.Add("cleaned up");
+        }
     }
 
     private static IEnumerator<FrameWait> FailOnSecondSegment(List<string> journal, string label)

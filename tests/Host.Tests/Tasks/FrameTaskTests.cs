@@ -20,7 +20,7 @@ public class FrameTaskTests
     }
 
     [Fact]
-    public void A_Task_On_A_Deactivated_Object_Never_Resumes_While_One_On_Another_Object_Does()
+    public void A_task_on_a_deactivated_object_never_resumes_while_one_on_another_object_does()
     {
         var (test, a, b) = Setup();
         using var _ = test;
@@ -38,7 +38,7 @@ public class FrameTaskTests
     }
 
     [Fact]
-    public void Waits_Resume_At_The_Right_Frame()
+    public void Waits_resume_at_the_right_frame()
     {
         var (test, a, _) = Setup();
         using var __ = test;
@@ -62,7 +62,23 @@ public class FrameTaskTests
     }
 
     [Fact]
-    public void A_Task_Waiting_For_An_Operation_Resumes_In_The_First_Frame_It_Is_Done()
+    public void A_timed_wait_that_ends_exactly_on_a_frame_time_resumes_in_that_frame()
+    {
+        var (test, a, _) = Setup();
+        using var __ = test;
+        var journal = new List<string>();
+
+        // Quarter seconds are exact in binary, so the second frame's time is the wait's end to the last bit.
+        a.StartFrameTask(TaskRunner.Record(journal, "half", FrameWait.Seconds(0.5f)));
+        test.Host.Step(0.25);
+        Assert.Equal(["half:0"], journal);
+        test.Host.Step(0.25);
+
+        Assert.Equal(["half:0", "half:1"], journal);
+    }
+
+    [Fact]
+    public void A_task_waiting_for_an_operation_resumes_in_the_first_frame_it_is_done()
     {
         var (test, a, _) = Setup();
         using var __ = test;
@@ -79,7 +95,7 @@ public class FrameTaskTests
     }
 
     [Fact]
-    public void Stopping_A_Task_Or_Destroying_Its_Object_Ends_It()
+    public void Stopping_a_task_or_destroying_its_object_ends_it()
     {
         var (test, a, b) = Setup();
         using var _ = test;
@@ -96,7 +112,7 @@ public class FrameTaskTests
     }
 
     [Fact]
-    public void Tasks_Started_By_A_Step_Wait_For_The_Next_Frame_While_The_Rest_Of_The_Pass_Goes_On()
+    public void Tasks_started_by_a_step_wait_for_the_next_frame_while_the_rest_of_the_pass_goes_on()
     {
         var (test, a, b) = Setup();
         using var _ = test;
@@ -121,7 +137,7 @@ public class FrameTaskTests
     }
 
     [Fact]
-    public void A_Task_That_Stops_Itself_In_A_Step_Runs_Its_Cleanup_At_Once_And_Never_Resumes()
+    public void A_task_that_stops_itself_in_a_step_runs_its_cleanup_at_once_and_never_resumes()
     {
         var (test, a, _) = Setup();
         using var __ = test;
@@ -141,7 +157,7 @@ public class FrameTaskTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void A_Task_Whose_Step_Deactivates_Its_Own_Object_Cleans_Up_Once(int segment)
+    public void A_task_whose_step_deactivates_its_own_object_cleans_up_once(int segment)
     {
         var (test, a, _) = Setup();
         using var __ = test;
@@ -201,7 +217,7 @@ public class FrameTaskTests
     }
 
     [Fact]
-    public void A_Task_Cannot_Start_On_An_Inactive_Object()
+    public void A_task_cannot_start_on_an_inactive_object()
     {
         var (test, a, _) = Setup();
         using var __ = test;
@@ -216,7 +232,7 @@ public class FrameTaskTests
     }
 
     [Fact]
-    public void A_Job_Reports_Running_Until_It_Ends_Or_Is_Killed()
+    public void A_job_reports_running_until_it_ends_or_is_killed()
     {
         var (test, a, _) = Setup();
         using var __ = test;

@@ -12,7 +12,7 @@ public class EasingTests
     [InlineData(Ease.OutQuad, 0.25f, 0.4375f)]
     [InlineData(Ease.InOutQuad, 0.25f, 0.125f)]
     [InlineData(Ease.InOutQuad, 0.75f, 0.875f)]
-    public void Each_Easing_Shapes_Progress_By_Its_Curve(Ease ease, float progress, float expected) =>
+    public void Each_easing_shapes_progress_by_its_curve(Ease ease, float progress, float expected) =>
         Assert.Equal(expected, Easing.Evaluate(ease, progress), 1e-6f);
 
     [Theory]
@@ -20,7 +20,7 @@ public class EasingTests
     [InlineData(Ease.InQuad)]
     [InlineData(Ease.OutQuad)]
     [InlineData(Ease.InOutQuad)]
-    public void Every_Easing_Starts_At_Zero_Ends_At_One_And_Never_Goes_Back(Ease ease)
+    public void Every_easing_starts_at_zero_ends_at_one_and_never_goes_back(Ease ease)
     {
         Assert.Equal((0f, 1f), (Easing.Evaluate(ease, 0f), Easing.Evaluate(ease, 1f)));
         Assert.Equal((0f, 1f), (Easing.Evaluate(ease, -0.5f), Easing.Evaluate(ease, 2f)));
@@ -34,7 +34,7 @@ public class EasingTests
     }
 
     [Fact]
-    public void A_Tween_That_Sets_No_Easing_Moves_Out_Quad_Three_Quarters_Of_The_Way_By_Half_Time()
+    public void A_tween_that_sets_no_easing_moves_out_quad_three_quarters_of_the_way_by_half_time()
     {
         using var scene = new TweenScene();
         var target = scene.A;
@@ -49,7 +49,7 @@ public class EasingTests
     }
 
     [Fact]
-    public void A_Snapping_Tween_Sets_Only_Whole_Units()
+    public void A_snapping_tween_sets_only_whole_units()
     {
         using var scene = new TweenScene();
         scene.Engine.Sequence().Append(scene.A.PositionTo(new Vector2(10, 3), 1f, snapping: true));

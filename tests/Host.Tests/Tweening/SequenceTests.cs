@@ -7,7 +7,7 @@ namespace GameHost.Tests.Tweening;
 public class SequenceTests
 {
     [Fact]
-    public void A_Tween_Starts_From_The_Value_Its_Target_Has_When_Its_Step_Begins()
+    public void A_tween_starts_from_the_value_its_target_has_when_its_step_begins()
     {
         using var scene = new TweenScene();
         scene.Engine.Sequence().Append(scene.A.ValueTo(100, 0.5f)).Append(scene.A.ValueTo(50, 0.5f));
@@ -20,7 +20,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Sequences_Made_At_Different_Times_Play_Side_By_Side()
+    public void Sequences_made_at_different_times_play_side_by_side()
     {
         using var scene = new TweenScene();
         var first = scene.Engine.Sequence().Append(scene.A.ValueTo(100, 0.5f));
@@ -37,7 +37,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_Destroyed_Target_Stops_Its_Tween_And_The_Rest_Of_The_Sequence_Goes_On()
+    public void A_destroyed_target_stops_its_tween_and_the_rest_of_the_sequence_goes_on()
     {
         using var scene = new TweenScene();
         var callbackRan = false;
@@ -58,7 +58,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_Killed_Sequence_Stays_Where_It_Was_And_Runs_No_Further_Step()
+    public void A_killed_sequence_stays_where_it_was_and_runs_no_further_step()
     {
         using var scene = new TweenScene();
         var ran = new List<string>();
@@ -78,7 +78,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Completion_Callbacks_Run_Once_After_The_Last_Step()
+    public void Completion_callbacks_run_once_after_the_last_step()
     {
         using var scene = new TweenScene();
         var ran = new List<string>();
@@ -96,7 +96,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_Failing_Callback_Is_Logged_And_The_Later_Steps_Still_Run()
+    public void A_failing_callback_is_logged_and_the_later_steps_still_run()
     {
         using var scene = new TweenScene();
         var laterStepRan = false;
@@ -115,7 +115,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_Sequence_Made_During_A_Frame_Counts_Its_Time_From_The_Next_Frame()
+    public void A_sequence_made_during_a_frame_counts_its_time_from_the_next_frame()
     {
         using var scene = new TweenScene();
         Sequence? inner = null;
@@ -134,7 +134,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Sequences_Made_In_A_Frame_Task_Play_Through_The_Current_Hosts_Engine()
+    public void Sequences_made_in_a_frame_task_play_through_the_current_hosts_engine()
     {
         using var scene = new TweenScene();
         var owner = scene.A;
@@ -156,7 +156,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Bad_Steps_Are_Refused_With_A_Clear_Error()
+    public void Bad_steps_are_refused_with_a_clear_error()
     {
         using var scene = new TweenScene();
         var tween = scene.A.ValueTo(100, 0.5f);
@@ -170,7 +170,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_Zero_Length_Tween_Jumps_To_Its_End_When_Its_Step_Is_Reached()
+    public void A_zero_length_tween_jumps_to_its_end_when_its_step_is_reached()
     {
         using var scene = new TweenScene();
         scene.Engine.Sequence().Append(scene.A.ValueTo(100, 0.2f)).Append(scene.B.ValueTo(100, 0f));
@@ -182,7 +182,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_Tween_Whose_Target_Object_Is_Destroyed_Before_Its_Step_Never_Reads_It()
+    public void A_tween_whose_target_object_is_destroyed_before_its_step_never_reads_it()
     {
         using var scene = new TweenScene();
         var reads = 0;

@@ -37,7 +37,7 @@ public class SequenceTimelineTests
 
     [Theory]
     [MemberData(nameof(Timelines))]
-    public void A_Sequence_Passes_Through_Every_Checkpoint(string timeline, Checkpoint[] checkpoints)
+    public void A_sequence_passes_through_every_checkpoint(string timeline, Checkpoint[] checkpoints)
     {
         using var scene = new TweenScene();
         var endStepRan = false;

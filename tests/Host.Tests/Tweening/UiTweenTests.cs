@@ -14,7 +14,7 @@ public class UiTweenTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_Panel_Jumps_To_Its_From_Position_And_Moves_To_Its_To_Position_In_Half_A_Second(bool hiding)
+    public void A_panel_jumps_to_its_from_position_and_moves_to_its_to_position_in_half_a_second(bool hiding)
     {
         using var scene = new TweenScene();
         var panel = Panel();
@@ -33,7 +33,7 @@ public class UiTweenTests
     }
 
     [Fact]
-    public void A_Fade_Changes_Only_The_Alpha_Of_The_Image()
+    public void A_fade_changes_only_the_alpha_of_the_image()
     {
         using var scene = new TweenScene();
         var image = Panel().GetComponent<Image>()!;
@@ -47,7 +47,7 @@ public class UiTweenTests
     }
 
     [Fact]
-    public void A_Move_With_A_Joined_Shorter_Fade_Ends_When_The_Move_Does()
+    public void A_move_with_a_joined_shorter_fade_ends_when_the_move_does()
     {
         using var scene = new TweenScene();
         var panel = Panel();
@@ -70,7 +70,7 @@ public class UiTweenTests
     }
 
     [Fact]
-    public void A_Move_Sets_Fractional_Positions_Unless_Snapping_Is_Asked_For()
+    public void A_move_sets_fractional_positions_unless_snapping_is_asked_for()
     {
         using var scene = new TweenScene();
         var (smooth, snapped) = (Panel(), Panel());
@@ -86,7 +86,7 @@ public class UiTweenTests
     }
 
     [Fact]
-    public void Destroying_A_Panel_While_It_Fades_Ends_Its_Tweens_Without_An_Error()
+    public void Destroying_a_panel_while_it_fades_ends_its_tweens_without_an_error()
     {
         using var scene = new TweenScene();
         var panel = Panel();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GameHost.Input;
 using GameHost.UI;
 using TestSupport;
 
@@ -14,7 +15,7 @@ public sealed class RectTransformTests
     public void Anchors_taken_from_the_safe_area_with_zero_offsets_cover_exactly_the_safe_area(
         int width, int height, float x, float y, float safeWidth, float safeHeight)
     {
-        using var test = new TestHost(o => o.Screen = new Input.ScreenModel(width, height));
+        using var test = new TestHost(o => o.Screen = new ScreenModel(width, height));
         var canvas = UiScene.Canvas();
         var rect = UiScene.Stretched(canvas.SceneObject, "Safe");
 
@@ -59,7 +60,7 @@ public sealed class RectTransformTests
     [InlineData(960, 720, 0.9f, 1066.667f, 800f)]
     public void The_canvas_scales_its_reference_resolution_to_fit_the_screen(int width, int height, float scale, float logicalWidth, float logicalHeight)
     {
-        using var test = new TestHost(o => o.Screen = new Input.ScreenModel(width, height));
+        using var test = new TestHost(o => o.Screen = new ScreenModel(width, height));
         var canvas = UiScene.Canvas();
 
         Assert.Equal(scale, canvas.ScaleFactor, 4);
@@ -71,7 +72,7 @@ public sealed class RectTransformTests
     [Fact]
     public void Screen_rectangles_grow_downwards_from_the_top_while_canvas_units_grow_upwards()
     {
-        using var test = new TestHost(o => o.Screen = new Input.ScreenModel(960, 1600));
+        using var test = new TestHost(o => o.Screen = new ScreenModel(960, 1600));
         var canvas = UiScene.Canvas();
         var top = new GameHost.Scene.SceneObject("Top", canvas.SceneObject).AddComponent<RectTransform>(r =>
         {

@@ -13,7 +13,10 @@ public sealed class DeviceFixture : IDisposable
 {
     private readonly TempFolder _games = new("games");
 
-    public DeviceFixture(bool withGamesFolder = true, bool found = false)
+    /// <param name="withGamesFolder">Whether the games folder exists.</param>
+    /// <param name="found">Whether it was found on the system rather than given.</param>
+    /// <param name="gamesFolderGiven">Whether a games folder is given at all; without one, <paramref name="searchedPlaces"/> were searched.</param>
+    public DeviceFixture(bool withGamesFolder = true, bool found = false, bool gamesFolderGiven = true, IReadOnlyList<string>? searchedPlaces = null)
     {
         Test = new TestHost();
         GamesFolder = withGamesFolder ? _games.Combine("com.mojang") : _games.Combine("missing");
@@ -24,7 +27,9 @@ public sealed class DeviceFixture : IDisposable
 
         var games = found
             ? new GamesTarget(new GameFolderScan([new GameFolder(GamesFolder, GameFolderSource.Launcher)], new GameFolder(GamesFolder, GameFolderSource.Launcher), [GamesFolder]))
-            : new GamesTarget(GameFolderScan.None, GamesFolder);
+            : gamesFolderGiven
+                ? new GamesTarget(GameFolderScan.None, GamesFolder)
+                : new GamesTarget(new GameFolderScan([], null, searchedPlaces ?? []));
         Activity = new DeviceActivity(Test.Host, games, new FolderPicker());
         DeviceBridge.Start(Activity);
     }
@@ -41,16 +46,7 @@ public sealed class DeviceFixture : IDisposable
     public LoggingShell Shell => (LoggingShell)Test.Host.Shell;
 
     /// <summary>Runs frames until <paramref name="condition"/> holds, letting background work finish between them.</summary>
-    public void StepUntil(Func<bool> condition)
-    {
-        for (var i = 0; i < 2000 && !condition(); i++)
-        {
-            Thread.Sleep(5);
-            Test.Host.Step(0.1);
-        }
-
-        Assert.True(condition(), "the device never got there");
-    }
+    public void StepUntil(Func<bool> condition) => Test.StepUntil(condition, 0.1);
 
     public void Dispose()
     {

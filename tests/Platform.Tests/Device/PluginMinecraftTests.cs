@@ -75,7 +75,7 @@ public sealed class PluginMinecraftTests : IDisposable
     }
 
     [Fact]
-    public void ApplyMod_without_a_games_folder_reports_an_error()
+    public void ApplyMod_without_a_games_folder_reports_an_error_saying_where_it_looked()
     {
         using var device = new DeviceFixture(withGamesFolder: false);
         var (plugin, callback) = Ready(device);
@@ -83,7 +83,98 @@ public sealed class PluginMinecraftTests : IDisposable
         plugin.CallStatic("ApplyMod", ResourcePack("stone.mcpack"), "Stone", "com.example.app.provider");
         device.StepUntil(() => callback.Reports.Count > 0);
 
-        Assert.Equal(["error: stone.mcpack: the game's com.mojang folder was not found, so the pack cannot be installed"], callback.Texts);
+        Assert.Equal(
+            [$"error: stone.mcpack: the game's com.mojang folder was not found, so the pack cannot be installed; looked in {device.GamesFolder}"],
+            callback.Texts);
+        Assert.Equal("GamesFolderNotFound", plugin.CallStatic(PluginMinecraft.LastFailureReasonCall));
+        Assert.Equal([device.GamesFolder], (string[])plugin.CallStatic(PluginMinecraft.GamesFolderPlacesCall)!);
+    }
+
+    [Theory]
+    [InlineData(new string[0], "no place is known for it on this system")]
+    [InlineData(new[] { "/home/a/one", "/home/a/two" }, "looked in /home/a/one and /home/a/two")]
+    public void Without_a_games_folder_given_the_places_searched_are_where_it_looked(string[] searched, string lookedIn)
+    {
+        using var device = new DeviceFixture(gamesFolderGiven: false, searchedPlaces: searched);
+        var (plugin, callback) = Ready(device);
+
+        plugin.CallStatic("ApplyMod", ResourcePack("stone.mcpack"), "Stone", "com.example.app.provider");
+        device.StepUntil(() => callback.Reports.Count > 0);
+
+        Assert.EndsWith("; " + lookedIn, Assert.Single(callback.Texts));
+        Assert.Equal(searched, (string[])plugin.CallStatic(PluginMinecraft.GamesFolderPlacesCall)!);
+    }
+
+    [Fact]
+    public void After_a_success_the_plugin_tells_the_folders_it_filled_and_the_progress_reached_all_bytes()
+    {
+        using var device = new DeviceFixture();
+        var (plugin, callback) = Ready(device);
+        var addOn = new ZipBuilder()
+            .Nested("bp.mcpack", new ZipBuilder().Text("manifest.json", Manifests.Of(Manifests.BehaviorUuid, name: "Hedgehogs", types: "data")))
+            .Nested("rp.mcpack", new ZipBuilder().Text("manifest.json", Manifests.Of(Manifests.ResourceUuid, name: "Hedgehogs")))
+            .SaveTo(_files.File("hedgehogs.mcaddon"));
+
+        plugin.CallStatic("ApplyMod", addOn, "Hedgehogs", "com.example.app.provider");
+        device.StepUntil(() => callback.Reports.Count > 0);
+
+        Assert.Equal(["success"], callback.Texts);
+        Assert.Equal("", plugin.CallStatic(PluginMinecraft.LastFailureReasonCall));
+        Assert.Equal(
+            ["behavior_packs/Hedgehogs BP", "resource_packs/Hedgehogs RP"],
+            ((string[])plugin.CallStatic(PluginMinecraft.LastInstalledFoldersCall)!).Order(StringComparer.Ordinal));
+        var progress = (long[])plugin.CallStatic(PluginMinecraft.InstallProgressCall)!;
+        Assert.True(progress[1] > 0 && progress[0] == progress[1], $"progress {progress[0]} of {progress[1]}");
+    }
+
+    [Fact]
+    public void A_failure_into_a_folder_that_cannot_be_written_is_told_as_not_writable_and_clears_the_last_folders()
+    {
+        using var device = new DeviceFixture();
+        var (plugin, callback) = Ready(device);
+        plugin.CallStatic("ApplyMod", ResourcePack("stone.mcpack"), "Stone", "com.example.app.provider");
+        device.StepUntil(() => callback.Reports.Count > 0);
+        Directory.Delete(Path.Combine(device.GamesFolder, "resource_packs"), recursive: true);
+        File.WriteAllText(Path.Combine(device.GamesFolder, "resource_packs"), "not a folder");
+
+        plugin.CallStatic("ApplyMod", ResourcePack("other.mcpack"), "Other", "com.example.app.provider");
+        device.StepUntil(() => callback.Reports.Count > 1);
+
+        Assert.StartsWith("error: ", callback.Texts.Last());
+        Assert.Equal("NotWritable", plugin.CallStatic(PluginMinecraft.LastFailureReasonCall));
+        Assert.Empty((string[])plugin.CallStatic(PluginMinecraft.LastInstalledFoldersCall)!);
+    }
+
+    [Fact]
+    public void CancelInstall_stops_the_install_which_reports_once_as_cancelled_and_leaves_the_games_folder_as_it_was()
+    {
+        using var device = new DeviceFixture();
+        var (plugin, callback) = Ready(device);
+        var before = FolderSnapshot.Take(device.GamesFolder);
+
+        plugin.CallStatic("ApplyMod", TestPacks.Big(_files, "cancel"), "Big", "com.example.app.provider");
+        plugin.CallStatic(PluginMinecraft.CancelInstallCall);
+        device.StepUntil(() => callback.Reports.Count > 0);
+        device.Test.Host.StepFor(1);
+
+        Assert.StartsWith("error: big-cancel.mcpack: cancelled before it could install into", Assert.Single(callback.Texts));
+        Assert.Equal("Cancelled", plugin.CallStatic(PluginMinecraft.LastFailureReasonCall));
+        Assert.Equal(before, FolderSnapshot.Take(device.GamesFolder));
+    }
+
+    [Fact]
+    public void EndInstalls_returns_once_the_cancelled_install_has_cleaned_up_and_drops_its_report()
+    {
+        using var device = new DeviceFixture();
+        var (plugin, callback) = Ready(device);
+        var before = FolderSnapshot.Take(device.GamesFolder);
+
+        plugin.CallStatic("ApplyMod", TestPacks.Big(_files, "end"), "Big", "com.example.app.provider");
+        plugin.CallStatic(PluginMinecraft.EndInstallsCall);
+
+        Assert.Equal(before, FolderSnapshot.Take(device.GamesFolder));
+        device.Test.Host.StepFor(1);
+        Assert.Empty(callback.Reports);
     }
 
     [Fact]
@@ -107,6 +198,8 @@ public sealed class PluginMinecraftTests : IDisposable
     [InlineData("SetCallbacks", new object[] { "not a proxy" }, typeof(ArgumentException))]
     [InlineData("IsMcpeInstalled", new object[] { "extra" }, typeof(ArgumentException))]
     [InlineData("Uninstall", new object[0], typeof(MissingMethodException))]
+    [InlineData(PluginMinecraft.InstallProgressCall, new object[] { 1 }, typeof(ArgumentException))]
+    [InlineData(PluginMinecraft.CancelInstallCall, new object[] { "now" }, typeof(ArgumentException))]
     public void Calls_that_do_not_fit_a_method_fail_with_a_clear_error(string method, object[] args, Type error)
     {
         using var device = new DeviceFixture();

@@ -4,25 +4,38 @@ using GameHost.Scene;
 using GameHost.UI;
 using GameHost.UI.Controls;
 using GameHost.UI.Drawing;
+using GameHost.UI.Layout;
 using MCPE_Varnoth;
 
 namespace App.Scene.Pages;
 
-/// <summary>The catalogue: a scrolling list with one entry per mod, its picture, its translated name and whether it is installed.</summary>
+/// <summary>
+/// The catalogue: a scrolling list with one entry per mod, its picture, its translated name and whether it is
+/// installed; a window wide enough for two columns gets a page twice as wide, with the entries side by side.
+/// </summary>
 public static class ModSelectionPage
 {
     public const string Name = "ModSelectionMenu";
 
     private const float EntryHeight = 96;
 
+    // Entries narrower than this would squeeze the name beside the picture; a wide window fits two columns of them.
+    private const float EntryMinWidth = 400;
+
     public static UiPage Build(SceneObject parent, IReadOnlyList<Sprite> pictures)
     {
         // The windows manager hides the banner for the catalogue; the page keeps it hidden.
         var page = Widgets.Pages.FullPage(parent, Name, hideIsByEscape: true, withBanner: false);
         var root = page.SceneObject;
+        root.AddComponent<ColumnFitter>(f =>
+        {
+            f.ColumnWidth = Metrics.ColumnWidth;
+            f.MaxColumns = 2;
+        });
         Headers.Header(root, "catalogue_title");
         var close = Buttons.Close(root);
         var area = ScrollArea.Create(root, "content", Placement.Fill(top: Metrics.HeaderHeight + 3, bottom: Metrics.BannerRoom), "entries", spacing: 12);
+        area.Content.MinColumnWidth = EntryMinWidth;
 
         var entries = new ModSelectionScrollItem[pictures.Count];
         for (var id = 0; id < entries.Length; id++)

@@ -41,10 +41,6 @@ public static class Buttons
     }
 
     /// <summary>The close button at the right end of a page's header.</summary>
-    public static Button Close(SceneObject page, string name = "closeButton")
-    {
-        const float Width = 112;
-        var x = (Metrics.ColumnWidth / 2) - Metrics.Margin - (Width / 2);
-        return Button(page, name, Placement.Top(12, Width, 42, x), "close_button", ButtonStyle.Secondary, TypeScale.Caption);
-    }
+    public static Button Close(SceneObject page, string name = "closeButton") =>
+        Button(page, name, Placement.TopRight(Metrics.Margin, 12, 112, 42), "close_button", ButtonStyle.Secondary, TypeScale.Caption);
 }

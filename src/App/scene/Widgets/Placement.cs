@@ -31,9 +31,16 @@ public readonly record struct Placement(Vector2 AnchorMin, Vector2 AnchorMax, Ve
     public static Placement TopLeft(float x, float y, float width, float height) =>
         new(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(x, -y), new Vector2(width, height));
 
+    /// <summary>A box of a fixed size whose top-right corner sits (x, y) in from the parent's top-right corner.</summary>
+    public static Placement TopRight(float x, float y, float width, float height) =>
+        new(Vector2.One, Vector2.One, Vector2.One, new Vector2(-x, -y), new Vector2(width, height));
+
     /// <summary>A band across the whole width, its top edge <paramref name="fromTop"/> below the parent's.</summary>
-    public static Placement TopBand(float fromTop, float height, float inset = 0) =>
-        new(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), new Vector2(0, -fromTop), new Vector2(-2 * inset, height));
+    public static Placement TopBand(float fromTop, float height, float inset = 0) => TopBand(fromTop, height, inset, inset);
+
+    /// <summary>A band across the width less <paramref name="left"/> and <paramref name="right"/>, its top edge <paramref name="fromTop"/> below the parent's.</summary>
+    public static Placement TopBand(float fromTop, float height, float left, float right) =>
+        new(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), new Vector2((left - right) / 2, -fromTop), new Vector2(-(left + right), height));
 
     /// <summary>A box of a fixed size at the parent's left or right edge, centred up and down.</summary>
     public static Placement Side(bool right, float inset, float width, float height)

@@ -9,7 +9,7 @@ public sealed class UiLayout
 {
     private readonly List<Canvas> _canvases = [];
     private readonly UiTreeStamp _groupsFoundFor = new();
-    private readonly List<VerticalLayoutGroup> _groups = [];
+    private readonly List<ILayoutGroup> _groups = [];
 
     public void Run(Host host)
     {

@@ -3,12 +3,13 @@ using GameHost.Scene;
 namespace GameHost.UI.Layout;
 
 /// <summary>
-/// Stacks the active children of its object from the top down, inside the padding, with spacing between them.
+/// Stacks the active children of its object from the top down, inside the padding, with spacing between them; with a
+/// <see cref="MinColumnWidth"/> they flow into as many columns as fit, in reading order, row under row.
 /// A layout runs in four steps: the sizes the children ask for (horizontal, then vertical input), then their placement
 /// (horizontal, then vertical). The UI runs all four every frame for enabled groups; code may run single steps.
 /// Children are anchored to the group's upper-left corner while it places them.
 /// </summary>
-public sealed class VerticalLayoutGroup : Component, ILayoutElement
+public sealed class VerticalLayoutGroup : Component, ILayoutElement, ILayoutGroup
 {
     private readonly List<RectTransform> _childRects = [];
     private readonly List<ILayoutElement?> _childElements = [];
@@ -33,6 +34,12 @@ public sealed class VerticalLayoutGroup : Component, ILayoutElement
 
     /// <summary>The group's own height follows its content (a scroll view's content).</summary>
     public bool FitHeightToContent { get; set; }
+
+    /// <summary>
+    /// Above 0: the children flow into as many columns at least this wide as fit inside the padding, left to right and
+    /// then down, the spacing between columns as between rows, each row as high as its highest child. 0: one column.
+    /// </summary>
+    public float MinColumnWidth { get; set; }
 
     /// <summary>The width the group asks for: the widest child plus the padding. Set by the horizontal input step.</summary>
     public float PreferredWidth { get; private set; }
@@ -67,13 +74,15 @@ public sealed class VerticalLayoutGroup : Component, ILayoutElement
     {
         var area = Rect.CanvasRect;
         var inner = area.Width - Padding.Horizontal;
+        var columns = ColumnsIn(inner);
+        var column = (inner - (Spacing * (columns - 1))) / columns;
         for (var i = 0; i < _childRects.Count; i++)
         {
             var rect = _childRects[i];
             var width = !ChildControlWidth ? rect.PlaceIn(area).Width
-                : ChildForceExpandWidth ? inner
-                : MathF.Min(PreferredSize(rect, _childElements[i], area, Axis.Horizontal), inner);
-            var left = Padding.Left + ((inner - width) * ChildAlignment.Horizontal());
+                : ChildForceExpandWidth ? column
+                : MathF.Min(PreferredSize(rect, _childElements[i], area, Axis.Horizontal), column);
+            var left = Padding.Left + ((column + Spacing) * (i % columns)) + ((column - width) * ChildAlignment.Horizontal());
             Place(rect, Axis.Horizontal, left, width);
         }
     }
@@ -92,25 +101,47 @@ public sealed class VerticalLayoutGroup : Component, ILayoutElement
 
         var inner = area.Height - Padding.Vertical;
         var top = Padding.Top + ((inner - content) * ChildAlignment.FromTop());
-        for (var i = 0; i < _childRects.Count; i++)
+        var columns = ColumnsIn(area.Width - Padding.Horizontal);
+        for (var row = 0; row * columns < _childRects.Count; row++)
         {
-            var height = ChildHeight(i, area);
-            Place(_childRects[i], Axis.Vertical, top, height);
-            top += height + Spacing;
+            var first = row * columns;
+            var last = Math.Min(first + columns, _childRects.Count);
+            for (var i = first; i < last; i++)
+            {
+                Place(_childRects[i], Axis.Vertical, top, ChildHeight(i, area));
+            }
+
+            top += RowHeight(first, last, area) + Spacing;
         }
     }
 
-    // The children's heights and the spacing between them.
+    // The rows' heights and the spacing between them.
     private float ContentHeight(Rect area)
     {
+        var columns = ColumnsIn(area.Width - Padding.Horizontal);
         var total = 0f;
-        for (var i = 0; i < _childRects.Count; i++)
+        var rows = 0;
+        for (var first = 0; first < _childRects.Count; first += columns, rows++)
         {
-            total += ChildHeight(i, area);
+            total += RowHeight(first, Math.Min(first + columns, _childRects.Count), area);
         }
 
-        return total + (Spacing * Math.Max(0, _childRects.Count - 1));
+        return total + (Spacing * Math.Max(0, rows - 1));
     }
+
+    private float RowHeight(int first, int last, Rect area)
+    {
+        var highest = 0f;
+        for (var i = first; i < last; i++)
+        {
+            highest = MathF.Max(highest, ChildHeight(i, area));
+        }
+
+        return highest;
+    }
+
+    private int ColumnsIn(float inner) =>
+        MinColumnWidth <= 0 ? 1 : Math.Max(1, (int)((inner + Spacing) / (MinColumnWidth + Spacing)));
 
     private float ChildHeight(int child, Rect area) =>
         ChildControlHeight ? PreferredSize(_childRects[child], _childElements[child], area, Axis.Vertical) : _childRects[child].PlaceIn(area).Height;

@@ -3,6 +3,7 @@ using DevicePlatform.Ads.Simulation;
 using GameHost;
 using GameHost.Scene;
 using GameHost.UI;
+using GameHost.UI.Text;
 
 namespace DevicePlatform.Ads.Display;
 
@@ -11,6 +12,8 @@ internal sealed class BannerOverlay : IBannerOverlay
 {
     /// <summary>Over the app's canvases, under full-screen ads.</summary>
     public const int SortOrder = 1000;
+
+    private const float MarkFontSize = 10;
 
     private readonly SceneObject _root;
 
@@ -22,9 +25,12 @@ internal sealed class BannerOverlay : IBannerOverlay
         OverlayParts.Fill(body, OverlayParts.FromRgb(creative.Accent));
         OverlayParts.Clickable(body, clicked);
 
-        var mark = OverlayParts.Anchored(body, "adMark", new Vector2(0, 1), new Vector2(2, -2), new Vector2(22, 14));
+        // The mark is as wide as its word in the app's language.
+        var markText = OverlayParts.Phrase("ad_mark", "Ad");
+        var markWidth = (UiSystem.Find(host)?.FontMetrics ?? HeadlessFontMetrics.Instance).MeasureWidth(markText, MarkFontSize) + 10;
+        var mark = OverlayParts.Anchored(body, "adMark", new Vector2(0, 1), new Vector2(2, -2), new Vector2(markWidth, 14));
         OverlayParts.Fill(mark, Color.FromHex("#FFD54F"), 2);
-        OverlayParts.Text(mark, "adMarkText", "Ad", 10, Color.Black, Alignment.MiddleCenter);
+        OverlayParts.Text(mark, "adMarkText", markText, MarkFontSize, Color.Black, Alignment.MiddleCenter);
         OverlayParts.Text(body, "adHeadline", creative.Headline, 16, Color.White, Alignment.MiddleCenter, 6);
     }
 

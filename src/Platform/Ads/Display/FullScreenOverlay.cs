@@ -49,10 +49,10 @@ internal sealed class FullScreenOverlay : IFullScreenOverlay
         var seconds = ((int)Math.Ceiling(secondsLeft)).ToString(CultureInfo.InvariantCulture);
         _countdown.Text = (_rewarded, secondsLeft > 0) switch
         {
-            (true, true) => $"Reward in {seconds} s",
-            (true, false) => "Reward granted",
-            (false, true) => $"Ad · {seconds}",
-            (false, false) => "Ad",
+            (true, true) => OverlayParts.Phrase("ad_reward_in", "Reward in {0} s", seconds),
+            (true, false) => OverlayParts.Phrase("ad_reward_granted", "Reward granted"),
+            (false, true) => OverlayParts.Phrase("ad_countdown", "Ad · {0}", seconds),
+            (false, false) => OverlayParts.Phrase("ad_mark", "Ad"),
         };
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GameHost;
+using GameHost.Localization;
 using GameHost.Scene;
 using GameHost.UI;
 using GameHost.UI.Controls;
@@ -55,6 +56,13 @@ internal static class OverlayParts
         button.OnClick.AddListener(clicked);
         return button;
     }
+
+    /// <summary>
+    /// The phrase in the app's current language, its "{0}" filled with <paramref name="value"/>; the English text when
+    /// the localization table lacks it.
+    /// </summary>
+    public static string Phrase(string phrase, string english, string value = "") =>
+        (LocalizationManager.Instance.Translate(phrase)?.Text ?? english).Replace("{0}", value, StringComparison.Ordinal);
 
     /// <summary>A 0xRRGGBB colour.</summary>
     public static Color FromRgb(int rgb) => new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f);

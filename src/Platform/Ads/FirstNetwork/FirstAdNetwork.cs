@@ -33,7 +33,7 @@ public sealed partial class FirstAdNetwork : IDisposable
     {
         Simulation = simulation;
         Display = display;
-        Executor = new MainThreadExecutor(host.Log);
+        Executor = new MainThreadExecutor(host);
         _timeline = new AdTimeline(host);
         _events = new EventThread(host.Log);
         Pictures = new AdPictures(Path.Combine(host.Folders.PersistentDataFolder, "ad-cache"));

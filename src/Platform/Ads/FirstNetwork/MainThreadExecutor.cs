@@ -1,5 +1,5 @@
+using GameHost;
 using GameHost.Frames;
-using GameHost.Logging;
 
 namespace DevicePlatform.Ads.FirstNetwork;
 
@@ -11,13 +11,15 @@ public sealed class MainThreadExecutor : IFrameSystem
 {
     private readonly MainThreadQueue _steps;
 
-    internal MainThreadExecutor(HostLog log) => _steps = new MainThreadQueue(log, "A step on the first ad network's main-thread executor failed");
+    internal MainThreadExecutor(Host host) => _steps = new MainThreadQueue(host, "A step on the first ad network's main-thread executor failed");
 
     /// <summary>Steps waiting for the next per-frame step.</summary>
     public int PendingCount => _steps.PendingCount;
 
     /// <summary>Queues a step; safe from any thread.</summary>
     public void Queue(Action step) => _steps.Post(step);
+
+    public double NextDueTime => _steps.NextDueTime;
 
     /// <summary>The per-frame step: runs the steps that were queued when it began. A failing step is logged; the rest still run.</summary>
     public void Update(float deltaTime) => _steps.Update(deltaTime);

@@ -42,6 +42,29 @@ internal sealed class AdTimeline : IFrameSystem
                 : new Step(double.NaN, long.MinValue, _nextOrder++, seconds, action);
             _waiting.Add(step);
         }
+
+        if (!IsMainThread)
+        {
+            _host.RequestFrame();
+        }
+    }
+
+    /// <summary>The earliest step's time; a step from another thread is timed by the next frame, so that one is due.</summary>
+    public double NextDueTime
+    {
+        get
+        {
+            lock (_gate)
+            {
+                var due = double.PositiveInfinity;
+                foreach (var step in _waiting)
+                {
+                    due = double.IsNaN(step.Due) ? 0 : Math.Min(due, step.Due);
+                }
+
+                return due;
+            }
+        }
     }
 
     /// <summary>Runs the action now when on the main thread, else in the next frame.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GameHost.Input;
 using GameHost.UI;
 using GameHost.UI.Controls;
 using GameHost.UI.Drawing;
@@ -8,7 +9,7 @@ namespace GameHost.Tests.UI.Controls;
 
 public sealed class ImageTests : IDisposable
 {
-    private readonly TestHost _test = new(o => o.Screen = new Input.ScreenModel(960, 1600));
+    private readonly TestHost _test = new(o => o.Screen = new ScreenModel(960, 1600));
     private readonly UiSystem _ui;
     private readonly Image _image;
 

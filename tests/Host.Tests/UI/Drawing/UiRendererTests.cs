@@ -1,3 +1,4 @@
+using GameHost.Input;
 using GameHost.UI;
 using GameHost.UI.Controls;
 using GameHost.UI.Drawing;
@@ -7,7 +8,7 @@ namespace GameHost.Tests.UI.Drawing;
 
 public sealed class UiRendererTests : IDisposable
 {
-    private readonly TestHost _test = new(o => o.Screen = new Input.ScreenModel(960, 1600));
+    private readonly TestHost _test = new(o => o.Screen = new ScreenModel(960, 1600));
     private readonly UiSystem _ui;
     private readonly Canvas _canvas;
 

@@ -126,4 +126,34 @@ public sealed class VerticalLayoutGroupTests : IDisposable
         Assert.Equal(90, inner.GetComponent<RectTransform>()!.CanvasRect.Height);
         Assert.Equal(700 - 30 - 90 - 5 - 20, after.CanvasRect.Y);
     }
+
+    [Fact]
+    public void With_a_minimum_column_width_children_flow_left_to_right_into_rows_as_high_as_their_highest_child()
+    {
+        // The inner width of 370 has room for two columns of at least 180 with 5 between them: 182.5 each.
+        _group.MinColumnWidth = 180;
+        var children = new[] { 40, 80, 40, 40, 40 }.Select((height, i) => Child($"C{i}", 10, height)).ToList();
+
+        RunAllSteps();
+
+        Assert.Equal(
+            [new Rect(50, 630, 182.5f, 40), new Rect(237.5f, 590, 182.5f, 80), new Rect(50, 545, 182.5f, 40), new Rect(237.5f, 545, 182.5f, 40), new Rect(50, 500, 182.5f, 40)],
+            children.Select(c => c.CanvasRect));
+        Assert.Equal(80 + 40 + 40 + (2 * 5) + 30 + 40, _group.PreferredHeight);
+    }
+
+    [Theory]
+    [InlineData(100, 3, 120)]
+    [InlineData(370, 1, 370)]
+    [InlineData(500, 1, 370)]
+    public void The_columns_are_as_many_as_fit_and_share_the_width(float minimum, int columns, float width)
+    {
+        _group.MinColumnWidth = minimum;
+        var children = Enumerable.Range(0, 4).Select(i => Child($"C{i}", 10, 40)).ToList();
+
+        RunAllSteps();
+
+        Assert.Equal(columns, children.Select(c => c.CanvasRect.X).Distinct().Count());
+        Assert.All(children, c => Assert.Equal(width, c.CanvasRect.Width, 3));
+    }
 }

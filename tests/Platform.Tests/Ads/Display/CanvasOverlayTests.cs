@@ -3,6 +3,7 @@ using DevicePlatform.Ads.FirstNetwork;
 using DevicePlatform.Ads.SecondNetwork;
 using DevicePlatform.Ads.Simulation;
 using GameHost;
+using GameHost.Localization;
 using GameHost.Scene;
 using GameHost.UI;
 using GameHost.UI.Controls;
@@ -57,6 +58,34 @@ public class CanvasOverlayTests
 
         test.Host.StepFor(countdown + 0.2, 0.1);
         Assert.Equal("Reward granted", label.Text);
+    }
+
+    [Fact]
+    public void The_countdown_labels_and_the_banners_ad_mark_are_in_the_apps_language()
+    {
+        using var test = new TestHost();
+        UiSystem.Install(test.Host);
+        var table = Path.Combine(test.AssetsFolder, LocalizationManager.TableFileName);
+        File.WriteAllText(table, "Key,English,Russian\nad_reward_in,Reward in {0} s,Награда через {0} с\nad_reward_granted,Reward granted,Награда получена\nad_mark,Ad,Реклама\n");
+        LocalizationManager.Load(test.Host, table, HostLanguage.Russian);
+        var network = FirstAdNetwork.Install(test.Host, new AdSimulation(AdProfile.Test));
+        var rewarded = new RewardedAd("rewarded-unit");
+        var banner = new BannerView("banner-unit", BannerSize.Standard, BannerPosition.BottomCenter);
+        rewarded.Load(new AdRequestBuilder().Build());
+        banner.Load(new AdRequestBuilder().Build());
+        test.Host.StepFor(1.2, 0.1);
+        var countdown = network.Simulation.CountdownSeconds(rewarded: true);
+
+        rewarded.Show();
+        var label = Find(test.Host.FindByPath("FirstNetworkFullScreenAd")!, "adCountdown").GetComponent<TextLabel>()!;
+        Assert.Equal($"Награда через {countdown} с", label.Text);
+        test.Host.StepFor(countdown + 0.2, 0.1);
+        Assert.Equal("Награда получена", label.Text);
+
+        var mark = Find(test.Host.FindByPath("FirstNetworkBanner")!, "adMarkText");
+        Assert.Equal("Реклама", mark.GetComponent<TextLabel>()!.Text);
+        var width = mark.GetComponent<RectTransform>()!.CanvasRect.Width;
+        Assert.True(width >= UiSystem.Find(test.Host)!.FontMetrics.MeasureWidth("Реклама", 10), $"the mark is {width} wide");
     }
 
     [Fact]

@@ -1,19 +1,20 @@
 using System.IO.Compression;
 using System.Text;
 
-namespace PackInstallBench;
+namespace BenchSupport;
 
 /// <summary>
-/// Writes a deflated add-on of a behavior and a resource pack, about 2,000 files and 100 MB unpacked:
+/// Writes a deflated add-on of a behavior and a resource pack, of any number of files and bytes unpacked:
 /// text that packs well (like JSON and .lang files) mixed with random bytes that do not (like textures
 /// and sounds). Streams to disk; the same seed gives the same file.
 /// </summary>
-internal static class AddOnMaker
+public static class AddOnMaker
 {
     private static readonly string[] Words =
         ["minecraft", "entity", "component", "behavior", "texture", "geometry", "render", "controller",
          "animation", "identifier", "format_version", "description", "is_spawnable", "loot", "table"];
 
+    /// <summary>Writes the add-on; returns the bytes it unpacks to.</summary>
     public static long Write(string path, int files, long totalBytes)
     {
         var random = new Random(20240601);
