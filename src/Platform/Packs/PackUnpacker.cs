@@ -17,7 +17,8 @@ internal sealed class PackUnpacker : IDisposable
     /// <summary>More workers than this only queue at the disk and cost memory.</summary>
     private const int MaxWorkers = 8;
 
-    private const int BufferSize = 256 * 1024;
+    /// <summary>Each worker holds one; writes of this size are as fast as larger ones, and eight workers' buffers are part of the install's peak memory.</summary>
+    private const int BufferSize = 128 * 1024;
 
     /// <summary>Reserving the space of a large file keeps it in one piece; for small ones it is only another call.</summary>
     private const long PreallocatedFrom = 1L << 20;
