@@ -6,7 +6,8 @@ using PackInstallBench;
 
 // Installing add-ons beside `unzip -q` and beside .NET's own extractor, into the same disk: in this process, and as
 // the published app's `install` command in a process of its own, for a 100 MB add-on of 2,000 files and for one
-// shaped like the game's own vanilla packs (20,500 files).
+// shaped like the game's own vanilla packs (20,500 files); and the peak memory of that process as the size and the
+// entry count grow.
 const string VsUnzip = "pack-install vs unzip";
 const string VsDotnet = "pack-install vs dotnet-extract";
 const string ProcessVsUnzip = "pack-install-process vs unzip";
@@ -94,6 +95,16 @@ try
             var huge = Path.Combine(root, "huge.mcaddon");
             var hugeBytes = AddOnMaker.Write(huge, files: 4000, totalBytes: 1L << 30);
             Console.WriteLine($"peak memory of the install process for a {hugeBytes >> 20} MB add-on: {Timing.PeakOf(app.Executable, huge, root)}");
+            File.Delete(huge);
+
+            // The peak must not grow with the entry count, up to the most entries a pack file may have (two are the manifests).
+            foreach (var entries in new[] { 40_000, ArchiveLimits.Default.MaxEntries })
+            {
+                var many = Path.Combine(root, "many.mcaddon");
+                var manyBytes = AddOnMaker.Write(many, files: entries - 2, totalBytes: 300L << 20);
+                Console.WriteLine($"peak memory of the install process for {entries:N0} entries, {manyBytes >> 20} MB: {Timing.PeakOf(app.Executable, many, root)}");
+                File.Delete(many);
+            }
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 
 namespace DevicePlatform.Packs;
@@ -16,90 +17,118 @@ internal static class ArchiveListing
     private const int UnixSymbolicLink = 0xA000;
     private const ushort EncryptedFlag = 1;
 
-    public static List<ArchiveEntry> List(PackArchive archive, ArchiveBudget budget)
+    // The C0 controls, DEL and the C1 controls. Searched for as a set, since a search by ranges costs an allocation per name.
+    private static readonly SearchValues<char> s_controlCharacters =
+        SearchValues.Create(string.Concat(Enumerable.Range(0, 0x20).Concat(Enumerable.Range(0x7f, 0x21)).Select(c => (char)c)));
+
+    /// <exception cref="PackInstallException">The archive is damaged, an entry is refused, or the archive breaks the limits.</exception>
+    public static ArchiveEntries List(PackArchive archive, ArchiveBudget budget)
     {
         var source = archive.Source;
-        long unpacked = 0;
-        long packed = 0;
-        var listed = archive.ReadDirectory(budget.Limits.MaxEntries, record =>
+        var directory = archive.OpenDirectory(budget.Limits.MaxEntries);
+        var entries = new ArchiveEntries(directory.Room);
+
+        // Each name is decoded into one buffer and checked into another, so that no record costs a string.
+        var decoded = ArrayPool<char>.Shared.Rent(ushort.MaxValue);
+        var path = ArrayPool<char>.Shared.Rent(ushort.MaxValue);
+        try
         {
-            var entry = Checked(record, budget, source);
-            if (entry is { IsDirectory: false })
+            long unpacked = 0;
+            long packed = 0;
+            var listed = 0;
+            while (directory.Next(out var record, out var storedName))
             {
-                unpacked += record.Length;
-                packed += record.CompressedLength;
+                var name = decoded.AsSpan(0, Encoding.UTF8.GetChars(storedName, decoded));
+                var length = CheckedPath(name, path, source);
+                if (length == 0)
+                {
+                    entries.Add(name, Entry(record, ArchiveEntryKind.Unlisted));
+                    continue;
+                }
+
+                var kind = path[length - 1] == '/' ? ArchiveEntryKind.Folder : ArchiveEntryKind.File;
+                Check(record, kind, name, budget, source);
+                entries.Add(path.AsSpan(0, length), Entry(record, kind));
+                listed++;
+                if (kind == ArchiveEntryKind.File)
+                {
+                    unpacked += record.Length;
+                    packed += record.CompressedLength;
+                }
             }
 
-            return entry;
-        });
-        budget.Take(source, listed.Count, 0);
+            entries.Seal(directory.Offset, source);
+            budget.Take(source, listed, 0);
 
-        // Many entries each too small for the check can still expand enormously together.
-        CheckRatio(unpacked, packed, budget.Limits, source, entry: null);
-        return listed;
+            // Many entries each too small for the check can still expand enormously together.
+            CheckRatio(unpacked, packed, budget.Limits, source, entry: []);
+            return entries;
+        }
+        finally
+        {
+            ArrayPool<char>.Shared.Return(decoded);
+            ArrayPool<char>.Shared.Return(path);
+        }
     }
 
-    /// <summary>The entry a record makes, once it passed every check; null for one that names the archive's own root.</summary>
-    private static ArchiveEntry? Checked(ZipEntryRecord record, ArchiveBudget budget, string source)
-    {
-        if (CheckedPath(record.Name, source) is not { } path)
-        {
-            return null;
-        }
+    private static ArchiveEntry Entry(ZipEntryRecord record, ArchiveEntryKind kind) =>
+        new(record.HeaderOffset, record.CompressedLength, record.Length, record.Crc32, 0, 0, record.Method, kind);
 
-        var isDirectory = path.EndsWith('/');
+    /// <summary>Refuses an entry that is a link, is encrypted, is packed in a way packs are not, or breaks the limits.</summary>
+    private static void Check(ZipEntryRecord record, ArchiveEntryKind kind, ReadOnlySpan<char> name, ArchiveBudget budget, string source)
+    {
         if (((record.ExternalAttributes >> 16) & UnixFileTypeMask) == UnixSymbolicLink)
         {
-            throw Refuse(InstallFailureReason.ArchiveDamaged, source, record.Name, "is a link");
+            throw Refuse(InstallFailureReason.ArchiveDamaged, source, name, "is a link");
         }
 
         if ((record.Flags & EncryptedFlag) != 0)
         {
-            throw Refuse(InstallFailureReason.ArchiveDamaged, source, record.Name, "is encrypted");
+            throw Refuse(InstallFailureReason.ArchiveDamaged, source, name, "is encrypted");
         }
 
-        if (!isDirectory)
+        if (kind == ArchiveEntryKind.File)
         {
             if (!PackArchive.Supports(record.Method))
             {
-                throw Refuse(InstallFailureReason.ArchiveDamaged, source, record.Name, $"is packed with method {record.Method}, which packs do not use");
+                throw Refuse(InstallFailureReason.ArchiveDamaged, source, name, $"is packed with method {record.Method}, which packs do not use");
             }
 
-            CheckRatio(record.Length, record.CompressedLength, budget.Limits, source, record.Name);
+            CheckRatio(record.Length, record.CompressedLength, budget.Limits, source, name);
             budget.Take(source, 0, record.Length);
         }
-
-        return new ArchiveEntry(path, isDirectory, record.Length, record.Crc32, record.Method, record.CompressedLength, record.HeaderOffset, 0);
     }
 
     /// <summary>
-    /// The entry name with '/' separators and no empty or "." segments; a folder entry keeps its trailing '/'.
-    /// Null for a folder entry that names the archive's own root ("./"), which some tools write and nothing needs.
+    /// Writes the entry's name into <paramref name="into"/> with '/' separators and no empty or "." segments; a folder
+    /// entry keeps its trailing '/'. Returns its length: 0 for a folder entry that names the archive's own root ("./"),
+    /// which some tools write and nothing needs.
     /// </summary>
-    internal static string? CheckedPath(string name, string source)
+    internal static int CheckedPath(ReadOnlySpan<char> name, Span<char> into, string source)
     {
-        var path = name.Replace('\\', '/');
+        var path = into[..name.Length];
+        name.Replace(path, '\\', '/');
         if (path.Length == 0 || path[0] == '/')
         {
             throw Refuse(InstallFailureReason.ArchiveDamaged, source, name, "has an absolute path");
         }
 
-        if (path.Contains(':', StringComparison.Ordinal))
+        if (path.Contains(':'))
         {
             throw Refuse(InstallFailureReason.ArchiveDamaged, source, name, "names a drive or a stream");
         }
 
-        if (path.AsSpan().IndexOfAnyInRange('\0', '\u001f') >= 0 || path.AsSpan().IndexOfAnyInRange('\u007f', '\u009f') >= 0)
+        if (path.IndexOfAny(s_controlCharacters) >= 0)
         {
             throw Refuse(InstallFailureReason.ArchiveDamaged, source, name, "has control characters in its name");
         }
 
-        var isDirectory = path.EndsWith('/');
+        var isDirectory = path[^1] == '/';
         var canonical = true;
         var named = 0;
-        foreach (var range in path.AsSpan(0, path.Length - (isDirectory ? 1 : 0)).Split('/'))
+        foreach (var range in path[..^(isDirectory ? 1 : 0)].Split('/'))
         {
-            var segment = path.AsSpan(range);
+            var segment = path[range];
             if (segment.Length == 0 || segment is ".")
             {
                 canonical = false;
@@ -121,32 +150,34 @@ internal static class ArchiveListing
 
         if (named == 0)
         {
-            return isDirectory ? null : throw Refuse(InstallFailureReason.ArchiveDamaged, source, name, "has an empty name");
+            return isDirectory ? 0 : throw Refuse(InstallFailureReason.ArchiveDamaged, source, name, "has an empty name");
         }
 
         if (canonical)
         {
-            // Most names are clean already; keeping the archive's own string saves one per entry.
-            return path;
+            return path.Length;
         }
 
-        var joined = string.Join('/', path.Split('/', StringSplitOptions.RemoveEmptyEntries).Where(s => s != "."));
-        return isDirectory ? joined + "/" : joined;
+        // Few names need this, so the plain way serves.
+        var joined = string.Join('/', path.ToString().Split('/', StringSplitOptions.RemoveEmptyEntries).Where(s => s != "."));
+        joined = isDirectory ? joined + "/" : joined;
+        joined.CopyTo(into);
+        return joined.Length;
     }
 
-    /// <param name="entry">The entry held to the ratio, or null for the archive as a whole.</param>
-    private static void CheckRatio(long unpacked, long packed, ArchiveLimits limits, string source, string? entry)
+    /// <param name="entry">The name of the entry held to the ratio; empty for the archive as a whole.</param>
+    private static void CheckRatio(long unpacked, long packed, ArchiveLimits limits, string source, ReadOnlySpan<char> entry)
     {
         if (unpacked >= limits.RatioCheckedFrom && (double)unpacked / packed > limits.MaxCompressionRatio)
         {
             var ratio = packed == 0 ? "without limit" : $"{unpacked / packed}x";
-            var what = entry == null ? "the archive as a whole" : $"entry \"{entry}\"";
+            var what = entry.IsEmpty ? "the archive as a whole" : $"entry \"{entry}\"";
             throw new PackInstallException(
                 InstallFailureReason.TooLarge,
                 $"{source}: {what} expands {ratio}, more than the {limits.MaxCompressionRatio}x allowed; the archive is refused");
         }
     }
 
-    private static PackInstallException Refuse(InstallFailureReason reason, string source, string entry, string problem) =>
+    private static PackInstallException Refuse(InstallFailureReason reason, string source, ReadOnlySpan<char> entry, string problem) =>
         new(reason, $"{source}: entry \"{entry}\" {problem}; the archive is refused");
 }

@@ -16,19 +16,21 @@ internal static class EntryCopier
     /// <paramref name="stop"/> ends the copy early, unchecked; the caller then throws the copy away.
     /// </summary>
     /// <returns>False when stopped early.</returns>
+    /// <param name="entries">The archive's entries, whose <paramref name="index"/>th is copied.</param>
     /// <exception cref="PackInstallException">The entry's data is damaged or not what it declares.</exception>
-    public static bool Copy(PackArchive archive, ArchiveEntry entry, string source, byte[] buffer, BlockWriter? write, Func<bool>? stop = null)
+    public static bool Copy(PackArchive archive, ArchiveEntries entries, int index, string source, byte[] buffer, BlockWriter? write, Func<bool>? stop = null)
     {
+        var entry = entries[index];
         var crc = new Crc32();
         long total = 0;
         Stream input;
         try
         {
-            input = archive.OpenEntry(entry);
+            input = archive.OpenEntry(entry, entries.Bound(index));
         }
         catch (Exception e) when (IsDamage(e))
         {
-            throw Damaged(source, entry, e);
+            throw Damaged(source, entries.Name(index), e);
         }
 
         using (input)
@@ -43,7 +45,7 @@ internal static class EntryCopier
                 }
                 catch (Exception e) when (IsDamage(e))
                 {
-                    throw Damaged(source, entry, e);
+                    throw Damaged(source, entries.Name(index), e);
                 }
 
                 if (read == 0)
@@ -54,7 +56,7 @@ internal static class EntryCopier
                 total += read;
                 if (total > entry.Length)
                 {
-                    throw Corrupt(source, entry, "holds more than the size it declares");
+                    throw Corrupt(source, entries.Name(index), "holds more than the size it declares");
                 }
 
                 crc.Append(buffer.AsSpan(0, read));
@@ -68,12 +70,12 @@ internal static class EntryCopier
 
         if (total != entry.Length)
         {
-            throw Corrupt(source, entry, "is shorter than the size it declares");
+            throw Corrupt(source, entries.Name(index), "is shorter than the size it declares");
         }
 
         if (crc.GetCurrentHashAsUInt32() != entry.Crc32)
         {
-            throw Corrupt(source, entry, "does not match its checksum");
+            throw Corrupt(source, entries.Name(index), "does not match its checksum");
         }
 
         return true;
@@ -82,9 +84,9 @@ internal static class EntryCopier
     /// <summary>Reading the archive fails as damage, whatever the reader throws: a bad header, bad deflate data, a short file.</summary>
     private static bool IsDamage(Exception e) => e is InvalidDataException or IOException or UnauthorizedAccessException;
 
-    private static PackInstallException Damaged(string source, ArchiveEntry entry, Exception e) =>
-        new(InstallFailureReason.ArchiveDamaged, $"{source}: entry \"{entry.Path}\" is corrupt ({e.Message})", e);
+    private static PackInstallException Damaged(string source, string entry, Exception e) =>
+        new(InstallFailureReason.ArchiveDamaged, $"{source}: entry \"{entry}\" is corrupt ({e.Message})", e);
 
-    private static PackInstallException Corrupt(string source, ArchiveEntry entry, string problem) =>
-        new(InstallFailureReason.ArchiveDamaged, $"{source}: entry \"{entry.Path}\" is corrupt: it {problem}");
+    private static PackInstallException Corrupt(string source, string entry, string problem) =>
+        new(InstallFailureReason.ArchiveDamaged, $"{source}: entry \"{entry}\" is corrupt: it {problem}");
 }

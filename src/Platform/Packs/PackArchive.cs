@@ -5,7 +5,7 @@ using Microsoft.Win32.SafeHandles;
 namespace DevicePlatform.Packs;
 
 /// <summary>
-/// A zip archive open for reading: its checked entry list and the data of each entry. Entries are read by
+/// A zip archive open for reading: its central directory and the data of each entry. Entries are read by
 /// position, so several threads may read entries of one archive at once.
 /// </summary>
 internal sealed class PackArchive : IDisposable
@@ -51,23 +51,14 @@ internal sealed class PackArchive : IDisposable
         }
     }
 
-    /// <summary>The entries that <paramref name="take"/> makes of the central directory's records, each with its data checked to lie apart from the others'.</summary>
-    public List<ArchiveEntry> ReadDirectory(int maxEntries, Func<ZipEntryRecord, ArchiveEntry?> take)
-    {
-        try
-        {
-            return ZipDirectory.Read(_file, Source, maxEntries, take);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new PackInstallException(InstallFailureReason.ArchiveDamaged, $"{Source}: cannot be read: {e.Message}", e);
-        }
-    }
+    /// <summary>The archive's central directory, ready to be read record by record.</summary>
+    /// <exception cref="PackInstallException">The archive is no zip archive, cannot be read, or its end record is damaged or lies.</exception>
+    public ZipDirectory OpenDirectory(int maxEntries) => ZipDirectory.Open(_file, Source, maxEntries);
 
-    /// <summary>The unpacked bytes of an entry.</summary>
+    /// <summary>The unpacked bytes of an entry, whose data must end before <paramref name="bound"/> (see <see cref="ArchiveEntries.Bound"/>).</summary>
     /// <exception cref="InvalidDataException">The entry's header is damaged; reading the stream throws it on damaged data.</exception>
     /// <exception cref="IOException">The archive could not be read.</exception>
-    public Stream OpenEntry(ArchiveEntry entry)
+    public Stream OpenEntry(ArchiveEntry entry, long bound)
     {
         Span<byte> header = stackalloc byte[ZipDirectory.LocalHeaderSize];
         if (RandomAccess.Read(_file, header, entry.HeaderOffset) < header.Length
@@ -78,7 +69,7 @@ internal sealed class PackArchive : IDisposable
 
         var start = entry.HeaderOffset + header.Length + BinaryPrimitives.ReadUInt16LittleEndian(header[26..])
             + BinaryPrimitives.ReadUInt16LittleEndian(header[28..]);
-        if (start + entry.CompressedLength > entry.Bound)
+        if (start + entry.CompressedLength > bound)
         {
             throw new InvalidDataException("its data overlaps the next entry");
         }

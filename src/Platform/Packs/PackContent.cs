@@ -13,6 +13,9 @@ public sealed record PackContent(PackKind Kind, string Name, PackManifest? Manif
     /// <summary>The folder of the archive it is in ("" for the archive's root, else "A/B/").</summary>
     internal string Root { get; init; } = "";
 
-    /// <summary>Its entries, all below <see cref="Root"/>, with their paths in the archive.</summary>
-    internal IReadOnlyList<ArchiveEntry> Entries { get; init; } = [];
+    /// <summary>The entries of the archive it is in, which its packs share.</summary>
+    internal ArchiveEntries ArchiveEntries { get; init; } = new(0);
+
+    /// <summary>Its entries, all below <see cref="Root"/>: their places in <see cref="ArchiveEntries"/>, in the order of their data.</summary>
+    internal IReadOnlyList<int> Entries { get; init; } = [];
 }

@@ -39,9 +39,9 @@ public static class PackInspector
             using var archive = PackArchive.Open(group.Key, group.First().Source);
             foreach (var pack in group)
             {
-                foreach (var entry in pack.Entries.Where(e => !e.IsDirectory))
+                foreach (var entry in pack.Entries.Where(e => !pack.ArchiveEntries[e].IsDirectory))
                 {
-                    EntryCopier.Copy(archive, entry, pack.Source, buffer, write: null);
+                    EntryCopier.Copy(archive, pack.ArchiveEntries, entry, pack.Source, buffer, write: null);
                 }
             }
         }

@@ -55,12 +55,13 @@ public sealed class PackReader(ArchiveLimits? limits = null)
     {
         using var archive = PackArchive.Open(path, source);
         var entries = ArchiveListing.List(archive, budget);
-        entries.RemoveAll(e => e.Path.StartsWith(MacMetadataFolder, StringComparison.OrdinalIgnoreCase));
-        var unitRoots = UnitRoots(entries);
-        var top = CommonTopFolder(entries, unitRoots);
+        var name = new char[entries.LongestName];
+        var listed = Listed(entries, name);
+        var unitRoots = UnitRoots(entries, listed, name);
+        var top = CommonTopFolder(entries, listed, unitRoots, name);
         if (unitRoots.Contains(top))
         {
-            packs.Add(ReadUnit(archive, path, entries, top));
+            packs.Add(ReadUnit(archive, path, entries, listed, top, name));
             return true;
         }
 
@@ -69,9 +70,9 @@ public sealed class PackReader(ArchiveLimits? limits = null)
         var counts = unitRoots.ToDictionary(root => root, _ => 0, StringComparer.Ordinal);
         var countOf = counts.GetAlternateLookup<ReadOnlySpan<char>>();
         var order = new List<string>();
-        foreach (var entry in entries)
+        foreach (var entry in listed)
         {
-            if (FirstFolderBelow(entry.Path, top) is { IsEmpty: false } unit && countOf.TryGetValue(unit, out var root, out var count))
+            if (FirstFolderBelow(entries.Name(entry, name), top) is { IsEmpty: false } unit && countOf.TryGetValue(unit, out var root, out var count))
             {
                 if (count == 0)
                 {
@@ -82,11 +83,11 @@ public sealed class PackReader(ArchiveLimits? limits = null)
             }
         }
 
-        var units = order.ToDictionary(root => root, root => new List<ArchiveEntry>(counts[root]), StringComparer.Ordinal);
+        var units = order.ToDictionary(root => root, root => new List<int>(counts[root]), StringComparer.Ordinal);
         var byName = units.GetAlternateLookup<ReadOnlySpan<char>>();
-        foreach (var entry in entries)
+        foreach (var entry in listed)
         {
-            if (FirstFolderBelow(entry.Path, top) is { IsEmpty: false } unit && byName.TryGetValue(unit, out var members))
+            if (FirstFolderBelow(entries.Name(entry, name), top) is { IsEmpty: false } unit && byName.TryGetValue(unit, out var members))
             {
                 members.Add(entry);
             }
@@ -94,10 +95,10 @@ public sealed class PackReader(ArchiveLimits? limits = null)
 
         foreach (var unit in order)
         {
-            packs.Add(ReadUnit(archive, path, units[unit], unit));
+            packs.Add(ReadUnit(archive, path, entries, units[unit], unit, name));
         }
 
-        var nested = entries.Where(e => IsNestedArchive(e, top)).ToList();
+        var nested = listed.Where(e => IsNestedArchive(entries, e, top, name)).ToList();
         foreach (var entry in nested)
         {
             if (depth + 1 > _limits.MaxNestingDepth)
@@ -109,10 +110,10 @@ public sealed class PackReader(ArchiveLimits? limits = null)
             var copy = Path.Combine(scratch, Guid.NewGuid().ToString("N") + ".zip");
             using (var output = new FileStream(copy, FileMode.CreateNew, FileAccess.Write, FileShare.None, 0))
             {
-                EntryCopier.Copy(archive, entry, source, new byte[81920], output.Write);
+                EntryCopier.Copy(archive, entries, entry, source, new byte[81920], output.Write);
             }
 
-            ReadArchive(copy, $"{source} > {entry.Path}", scratch, budget, depth + 1, packs);
+            ReadArchive(copy, $"{source} > {entries.Name(entry)}", scratch, budget, depth + 1, packs);
         }
 
         if (units.Count == 0 && nested.Count == 0)
@@ -125,18 +126,34 @@ public sealed class PackReader(ArchiveLimits? limits = null)
         return false;
     }
 
-    private static PackContent ReadUnit(PackArchive archive, string archivePath, List<ArchiveEntry> entries, string root)
+    /// <summary>The places of the entries that can belong to a pack: all but those left out of the listing and Mac metadata.</summary>
+    /// <param name="name">Takes each entry's name; see <see cref="ArchiveEntries.LongestName"/>.</param>
+    private static List<int> Listed(ArchiveEntries entries, char[] name)
+    {
+        var listed = new List<int>(entries.Count);
+        for (var i = 0; i < entries.Count; i++)
+        {
+            if (entries[i].Kind != ArchiveEntryKind.Unlisted && !entries.Name(i, name).StartsWith(MacMetadataFolder, StringComparison.OrdinalIgnoreCase))
+            {
+                listed.Add(i);
+            }
+        }
+
+        return listed;
+    }
+
+    private static PackContent ReadUnit(PackArchive archive, string archivePath, ArchiveEntries entries, List<int> candidates, string root, char[] name)
     {
         var source = archive.Source;
-        var members = MembersBelow(entries, root, source);
+        var members = MembersBelow(entries, candidates, root, source, name);
         var unitSource = root.Length == 0 ? source : $"{source}: {root.TrimEnd('/')}";
-        var manifestAt = members.FindIndex(e => IsFile(e, root, ManifestName));
+        var manifestAt = members.FindIndex(e => IsFile(entries, e, root, ManifestName, name));
         // The game builds a world's terrain from level.dat when db/ is missing; deleting db/ is how players reset one.
-        var isWorld = members.Any(e => IsFile(e, root, LevelName));
-        var manifest = manifestAt >= 0 ? ReadManifest(archive, members[manifestAt], $"{source}: {root}{ManifestName}") : null;
+        var isWorld = members.Exists(e => IsFile(entries, e, root, LevelName, name));
+        var manifest = manifestAt >= 0 ? ReadManifest(archive, entries, members[manifestAt], $"{source}: {root}{ManifestName}") : null;
         var kind = Classify(manifest, isWorld, root, source);
-        var name = manifest?.Name ?? WorldName(archive, root, members, archivePath);
-        return new PackContent(kind, name, manifest, unitSource) { ArchivePath = archivePath, Root = root, Entries = members };
+        var packName = manifest?.Name ?? WorldName(archive, entries, root, members, archivePath, name);
+        return new PackContent(kind, packName, manifest, unitSource) { ArchivePath = archivePath, Root = root, ArchiveEntries = entries, Entries = members };
     }
 
     private static PackKind Classify(PackManifest? manifest, bool isWorld, string root, string source)
@@ -157,59 +174,64 @@ public sealed class PackReader(ArchiveLimits? limits = null)
     }
 
     /// <summary>The entries below a root (the root's own folder entry left out); names that clash are refused.</summary>
-    /// <param name="entries">The entries, all below the root when it is not the archive's own; the list is filtered in place.</param>
-    private static List<ArchiveEntry> MembersBelow(List<ArchiveEntry> entries, string root, string source)
+    /// <param name="candidates">The entries, all below the root when it is not the archive's own; the list is filtered in place.</param>
+    private static List<int> MembersBelow(ArchiveEntries entries, List<int> candidates, string root, string source, char[] name)
     {
-        var files = new HashSet<string>(entries.Count, StringComparer.OrdinalIgnoreCase);
-        var folders = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
-        entries.RemoveAll(entry =>
+        var names = new EntryNameComparer(entries);
+        var files = new HashSet<int>(candidates.Count, names);
+        var folders = new HashSet<int>(names);
+        candidates.RemoveAll(entry =>
         {
-            if (!entry.Path.StartsWith(root, StringComparison.Ordinal) || entry.Path.Length == root.Length)
+            var path = entries.Name(entry, name);
+            if (!path.StartsWith(root, StringComparison.Ordinal) || path.Length == root.Length)
             {
                 return true;
             }
 
-            if (entry.IsDirectory)
+            if (entries[entry].IsDirectory)
             {
                 // A folder listed twice is harmless.
-                return !folders.Add(entry.Path.TrimEnd('/'));
+                return !folders.Add(entry);
             }
 
-            return files.Add(entry.Path)
+            return files.Add(entry)
                 ? false
-                : throw new PackInstallException(InstallFailureReason.ArchiveDamaged, $"{source}: entry \"{entry.Path}\" appears twice; the archive is refused");
+                : throw new PackInstallException(InstallFailureReason.ArchiveDamaged, $"{source}: entry \"{path}\" appears twice; the archive is refused");
         });
-        var clash = files.FirstOrDefault(folders.Contains);
-        if (clash != null)
+        foreach (var file in files)
         {
-            throw new PackInstallException(InstallFailureReason.ArchiveDamaged, $"{source}: \"{clash}\" is both a file and a folder; the archive is refused");
+            if (folders.Contains(file))
+            {
+                throw new PackInstallException(InstallFailureReason.ArchiveDamaged, $"{source}: \"{entries.Name(file)}\" is both a file and a folder; the archive is refused");
+            }
         }
 
-        return entries;
+        return candidates;
     }
 
     /// <summary>Reads a manifest whole, checked as every entry is; one too large to be a manifest is not read at all.</summary>
-    private static PackManifest ReadManifest(PackArchive archive, ArchiveEntry member, string source)
+    private static PackManifest ReadManifest(PackArchive archive, ArchiveEntries entries, int entry, string source)
     {
-        if (member.Length > ManifestReader.MaxManifestBytes)
+        if (entries[entry].Length > ManifestReader.MaxManifestBytes)
         {
             throw new PackInstallException(InstallFailureReason.NotAPack, $"{source}: the manifest is larger than {ManifestReader.MaxManifestBytes / 1024} KiB");
         }
 
-        var bytes = new MemoryStream((int)member.Length);
-        EntryCopier.Copy(archive, member, source, new byte[16 * 1024], bytes.Write);
+        var bytes = new MemoryStream((int)entries[entry].Length);
+        EntryCopier.Copy(archive, entries, entry, source, new byte[16 * 1024], bytes.Write);
         bytes.Position = 0;
         return ManifestReader.Read(bytes, source);
     }
 
-    private static string WorldName(PackArchive archive, string root, List<ArchiveEntry> members, string archivePath)
+    private static string WorldName(PackArchive archive, ArchiveEntries entries, string root, List<int> members, string archivePath, char[] name)
     {
-        var levelNameAt = members.FindIndex(e => IsFile(e, root, "levelname.txt"));
+        var levelNameAt = members.FindIndex(e => IsFile(entries, e, root, "levelname.txt", name));
         if (levelNameAt >= 0)
         {
             // Only the first line is the name; the whole entry is checked when it is unpacked.
             var bytes = new MemoryStream();
-            EntryCopier.Copy(archive, members[levelNameAt], archive.Source, new byte[LevelNameMaxBytes], bytes.Write, () => bytes.Length >= LevelNameMaxBytes);
+            EntryCopier.Copy(
+                archive, entries, members[levelNameAt], archive.Source, new byte[LevelNameMaxBytes], bytes.Write, () => bytes.Length >= LevelNameMaxBytes);
             var line = Encoding.UTF8.GetString(bytes.GetBuffer(), 0, (int)Math.Min(bytes.Length, LevelNameMaxBytes)).Split('\n')[0].Trim();
             if (line.Length > 0)
             {
@@ -221,28 +243,36 @@ public sealed class PackReader(ArchiveLimits? limits = null)
     }
 
     /// <summary>"X/" when every entry sits inside the one folder X and nothing marks the root as a unit itself; otherwise "".</summary>
-    private static string CommonTopFolder(List<ArchiveEntry> entries, HashSet<string> unitRoots)
+    private static string CommonTopFolder(ArchiveEntries entries, List<int> listed, HashSet<string> unitRoots, char[] name)
     {
-        if (entries.Count == 0 || unitRoots.Contains(""))
+        if (listed.Count == 0 || unitRoots.Contains(""))
         {
             return "";
         }
 
-        var first = entries[0].Path.Split('/')[0] + "/";
-        return entries.All(e => e.Path.StartsWith(first, StringComparison.Ordinal)) ? first : "";
+        var path = entries.Name(listed[0], name);
+        var slash = path.IndexOf('/');
+        var first = string.Concat(slash < 0 ? path : path[..slash], "/");
+        return listed.TrueForAll(e => entries.Name(e, name).StartsWith(first, StringComparison.Ordinal)) ? first : "";
     }
 
     /// <summary>The folders ("" for the root, else "A/B/") that directly hold a manifest or a level file.</summary>
-    private static HashSet<string> UnitRoots(List<ArchiveEntry> entries)
+    private static HashSet<string> UnitRoots(ArchiveEntries entries, List<int> listed, char[] name)
     {
         var roots = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var entry in entries.Where(e => !e.IsDirectory))
+        foreach (var entry in listed)
         {
-            var slash = entry.Path.LastIndexOf('/') + 1;
-            var name = entry.Path.AsSpan(slash);
-            if (name.Equals(ManifestName, StringComparison.OrdinalIgnoreCase) || name.Equals(LevelName, StringComparison.OrdinalIgnoreCase))
+            if (entries[entry].IsDirectory)
             {
-                roots.Add(entry.Path[..slash]);
+                continue;
+            }
+
+            var path = entries.Name(entry, name);
+            var slash = path.LastIndexOf('/') + 1;
+            var file = path[slash..];
+            if (file.Equals(ManifestName, StringComparison.OrdinalIgnoreCase) || file.Equals(LevelName, StringComparison.OrdinalIgnoreCase))
+            {
+                roots.Add(path[..slash].ToString());
             }
         }
 
@@ -250,24 +280,37 @@ public sealed class PackReader(ArchiveLimits? limits = null)
     }
 
     /// <summary>"top/X/" for an entry in a folder X right below the top folder; empty for any other.</summary>
-    private static ReadOnlySpan<char> FirstFolderBelow(string path, string top)
+    private static ReadOnlySpan<char> FirstFolderBelow(ReadOnlySpan<char> path, string top)
     {
         if (!path.StartsWith(top, StringComparison.Ordinal))
         {
             return [];
         }
 
-        var slash = path.IndexOf('/', top.Length);
-        return slash < 0 ? [] : path.AsSpan(0, slash + 1);
+        var slash = path[top.Length..].IndexOf('/');
+        return slash < 0 ? [] : path[..(top.Length + slash + 1)];
     }
 
-    private static bool IsNestedArchive(ArchiveEntry entry, string top) =>
-        !entry.IsDirectory
-        && entry.Path.StartsWith(top, StringComparison.Ordinal)
-        && entry.Path.IndexOf('/', top.Length) < 0
-        && s_nestedExtensions.Any(x => entry.Path.EndsWith(x, StringComparison.OrdinalIgnoreCase));
+    private static bool IsNestedArchive(ArchiveEntries entries, int entry, string top, char[] name)
+    {
+        var path = entries.Name(entry, name);
+        if (entries[entry].IsDirectory || !path.StartsWith(top, StringComparison.Ordinal) || path[top.Length..].Contains('/'))
+        {
+            return false;
+        }
 
-    /// <summary>Whether the entry is the file <paramref name="name"/> right in the root folder.</summary>
-    private static bool IsFile(ArchiveEntry entry, string root, string name) =>
-        !entry.IsDirectory && entry.Path.AsSpan(root.Length).Equals(name, StringComparison.OrdinalIgnoreCase);
+        foreach (var extension in s_nestedExtensions)
+        {
+            if (path.EndsWith(extension, StringComparison.OrdinalIgnoreCase))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether the entry is the file <paramref name="file"/> right in the root folder.</summary>
+    private static bool IsFile(ArchiveEntries entries, int entry, string root, string file, char[] name) =>
+        !entries[entry].IsDirectory && entries.Name(entry, name)[root.Length..].Equals(file, StringComparison.OrdinalIgnoreCase);
 }

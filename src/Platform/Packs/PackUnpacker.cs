@@ -6,8 +6,8 @@ namespace DevicePlatform.Packs;
 /// <summary>
 /// Unpacks packs into their staging folders and flushes every file and folder to disk, so that nothing is
 /// published half-written. Large files are unpacked by several workers at once, all reading the archives
-/// by position through shared handles and taking entries in archive order from one queue; per entry it
-/// keeps only two indexes. Progress is reported on the calling thread only.
+/// by position through shared handles and taking entries in archive order from one queue; it keeps nothing
+/// per entry. Progress is reported on the calling thread only.
 /// </summary>
 internal sealed class PackUnpacker : IDisposable
 {
@@ -17,18 +17,21 @@ internal sealed class PackUnpacker : IDisposable
     /// <summary>More workers than this only queue at the disk and cost memory.</summary>
     private const int MaxWorkers = 8;
 
-    private const int BufferSize = 256 * 1024;
+    /// <summary>Each worker holds one; writes of this size are as fast as larger ones, and eight workers' buffers are part of the install's peak memory.</summary>
+    private const int BufferSize = 128 * 1024;
 
     /// <summary>Reserving the space of a large file keeps it in one piece; for small ones it is only another call.</summary>
     private const long PreallocatedFrom = 1L << 20;
 
     private readonly List<(PackContent Content, PackArchive Archive, string Folder)> _packs = [];
 
-    // Only indexes per file, so memory grows as little as can be with the entry count.
-    private readonly List<(int Pack, int Entry)> _files = [];
+    // The queue numbers the entries of all packs one after the other, so that nothing is kept per entry to queue them:
+    // these are the numbers that each pack's entries start at, and the end of the last.
+    private readonly List<int> _starts = [0];
     private readonly Dictionary<string, PackArchive> _archives = new(StringComparer.Ordinal);
     private readonly SortedSet<string> _folders = new(StringComparer.Ordinal);
     private readonly List<string> _roots = [];
+    private int _longestName;
     private long _totalBytes;
     private long _doneBytes;
     private int _next = -1;
@@ -76,22 +79,24 @@ internal sealed class PackUnpacker : IDisposable
             }
 
             _packs.Add((pack, archive, folder));
+            _starts.Add(_starts[^1] + pack.Entries.Count);
+            var entries = pack.ArchiveEntries;
+            _longestName = Math.Max(_longestName, entries.LongestName);
+            var buffer = new char[entries.LongestName];
             // Folders are looked up by their part of the entry's name, so that a string is made per folder, not per entry.
             var seen = new HashSet<string>(StringComparer.Ordinal).GetAlternateLookup<ReadOnlySpan<char>>();
-            for (var i = 0; i < pack.Entries.Count; i++)
+            foreach (var entry in pack.Entries)
             {
-                var entry = pack.Entries[i];
-                var name = entry.Path.AsSpan(pack.Root.Length).TrimEnd('/');
-                var parent = entry.IsDirectory ? name : name[..Math.Max(name.LastIndexOf('/'), 0)];
+                var name = entries.Name(entry, buffer)[pack.Root.Length..].TrimEnd('/');
+                var parent = entries[entry].IsDirectory ? name : name[..Math.Max(name.LastIndexOf('/'), 0)];
                 if (seen.Add(parent))
                 {
                     _folders.Add(Path.Join(folder, parent.ToString().Replace('/', Path.DirectorySeparatorChar)));
                 }
 
-                if (!entry.IsDirectory)
+                if (!entries[entry].IsDirectory)
                 {
-                    _files.Add((_packs.Count - 1, i));
-                    _totalBytes += entry.Length;
+                    _totalBytes += entries[entry].Length;
                 }
             }
         }
@@ -136,15 +141,25 @@ internal sealed class PackUnpacker : IDisposable
     {
         // Pooled, so that repeated installs reuse the large buffers instead of piling them up for the collector.
         var buffer = ArrayPool<byte>.Shared.Rent(BufferSize);
+        var name = new char[_longestName];
         var output = new FileOutput(this);
         try
         {
             int i;
-            while (!_stop && (i = Interlocked.Increment(ref _next)) < _files.Count)
+            while (!_stop && (i = Interlocked.Increment(ref _next)) < _starts[^1])
             {
-                var (pack, entry) = _files[i];
-                var (content, archive, _) = _packs[pack];
-                Unpack(archive, content.Source, content.Entries[entry], Destination(pack, content.Entries[entry]), buffer, output);
+                var pack = 0;
+                while (_starts[pack + 1] <= i)
+                {
+                    pack++;
+                }
+
+                var (content, archive, folder) = _packs[pack];
+                var entry = content.Entries[i - _starts[pack]];
+                if (!content.ArchiveEntries[entry].IsDirectory)
+                {
+                    Unpack(archive, content, entry, folder, name, buffer, output);
+                }
             }
         }
         catch
@@ -158,15 +173,19 @@ internal sealed class PackUnpacker : IDisposable
         }
     }
 
-    private static void Unpack(PackArchive archive, string source, ArchiveEntry entry, string destination, byte[] buffer, FileOutput output)
+    private static void Unpack(PackArchive archive, PackContent content, int entry, string folder, char[] name, byte[] buffer, FileOutput output)
     {
+        var entries = content.ArchiveEntries;
+        var length = entries[entry].Length;
+
+        // Every system takes '/' between folder names, so the entry's own name serves as it is.
+        var destination = Path.Join(folder, entries.Name(entry, name)[content.Root.Length..]);
         try
         {
             using var file = File.OpenHandle(
-                destination, FileMode.CreateNew, FileAccess.Write, FileShare.None, FileOptions.None,
-                entry.Length >= PreallocatedFrom ? entry.Length : 0);
+                destination, FileMode.CreateNew, FileAccess.Write, FileShare.None, FileOptions.None, length >= PreallocatedFrom ? length : 0);
             output.Start(file);
-            if (EntryCopier.Copy(archive, entry, source, buffer, output.Writer, output.Stop) && Durability.FlushesEachFile)
+            if (EntryCopier.Copy(archive, entries, entry, content.Source, buffer, output.Writer, output.Stop) && Durability.FlushesEachFile)
             {
                 Durability.FlushFile(file);
             }
@@ -174,15 +193,8 @@ internal sealed class PackUnpacker : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new PackInstallException(
-                IoFailure.WriteReason(e), $"{source}: could not unpack \"{entry.Path}\" into {destination}: {e.Message}", e);
+                IoFailure.WriteReason(e), $"{content.Source}: could not unpack \"{entries.Name(entry)}\" into {destination}: {e.Message}", e);
         }
-    }
-
-    private string Destination(int pack, ArchiveEntry entry)
-    {
-        var (content, _, folder) = _packs[pack];
-        // Every system takes '/' between folder names, so the entry's own name serves as it is.
-        return Path.Join(folder, entry.Path.AsSpan(content.Root.Length).TrimEnd('/'));
     }
 
     /// <summary>One worker's writer into the file being unpacked, made once, so that no file costs a new one.</summary>

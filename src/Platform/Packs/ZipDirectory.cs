@@ -5,11 +5,10 @@ using Microsoft.Win32.SafeHandles;
 namespace DevicePlatform.Packs;
 
 /// <summary>
-/// Reads the central directory of a zip archive (zip64 included) into compact records, checking it on the way:
-/// every entry's data must lie inside the archive, before the directory, and apart from every other entry's,
-/// so that entries sharing or overlapping data (a way to make a small file unpack to an enormous size) are refused.
+/// Reads the central directory of a zip archive (zip64 included) record by record, never whole, checking that its
+/// end record and records are whole and consistent. What the records say is checked by whoever reads them.
 /// </summary>
-internal static class ZipDirectory
+internal sealed class ZipDirectory
 {
     private const uint EndSignature = 0x06054b50;
     private const uint Zip64LocatorSignature = 0x07064b50;
@@ -24,15 +23,33 @@ internal static class ZipDirectory
     /// <summary>The smallest a local header can be: its data starts at least this far after the header's offset.</summary>
     internal const int LocalHeaderSize = 30;
 
-    /// <summary>
-    /// Reads the directory record by record (it is never held whole), hands each record to <paramref name="take"/>,
-    /// and returns what that made of them, in directory order, each with the bound its data must end before.
-    /// </summary>
-    /// <param name="take">Checks a record and makes the entry kept of it; null leaves the record out (its data still may not overlap).</param>
-    /// <exception cref="PackInstallException">The archive is no zip archive, or its directory is damaged or lies.</exception>
-    public static List<ArchiveEntry> Read(SafeFileHandle file, string source, int maxEntries, Func<ZipEntryRecord, ArchiveEntry?> take)
+    private readonly Cursor _cursor;
+    private readonly string _source;
+    private int _read;
+
+    private ZipDirectory(Cursor cursor, string source, int count, int room, long offset)
     {
-        var length = RandomAccess.GetLength(file);
+        _cursor = cursor;
+        _source = source;
+        Count = count;
+        Room = room;
+        Offset = offset;
+    }
+
+    /// <summary>How many records the directory holds, as its end record says.</summary>
+    public int Count { get; }
+
+    /// <summary>The most records there can be, whatever the end record says: as many as fit in the directory.</summary>
+    public int Room { get; }
+
+    /// <summary>Where the directory starts; every entry's data must end before.</summary>
+    public long Offset { get; }
+
+    /// <summary>Finds the directory of the archive, ready to read its first record.</summary>
+    /// <exception cref="PackInstallException">The archive is no zip archive, cannot be read, or its end record is damaged or lies.</exception>
+    public static ZipDirectory Open(SafeFileHandle file, string source, int maxEntries)
+    {
+        var length = ReadLength(file, source);
         var (entryCount, directoryOffset, directorySize, directoryEnd) = FindDirectory(file, length, source);
         if (entryCount < 0 || directoryOffset < 0 || directorySize < 0)
         {
@@ -49,60 +66,30 @@ internal static class ZipDirectory
             throw new PackInstallException(InstallFailureReason.TooLarge, $"{source}: has more than {maxEntries} entries");
         }
 
-        var count = (int)entryCount;
-        var kept = new List<ArchiveEntry>(count);
-        var offsets = new long[count];
-        var ends = new long[count];
-        var keptAt = new int[count];
-        var names = new string[count];
-        var cursor = new Cursor(file, directoryOffset, directorySize, source);
-        var read = 0;
-        while (read < count && !cursor.AtEnd)
-        {
-            var record = ReadRecord(cursor, source);
-            offsets[read] = record.HeaderOffset;
-            ends[read] = record.HeaderOffset + LocalHeaderSize + record.CompressedLength;
-            names[read] = record.Name;
-            keptAt[read] = -1;
-            if (take(record) is { } entry)
-            {
-                keptAt[read] = kept.Count;
-                kept.Add(entry);
-            }
-
-            read++;
-        }
-
-        if (read != count)
-        {
-            throw Damaged(source, $"its end record counts {entryCount} entries, its central directory holds {read}");
-        }
-
-        Bound(kept, offsets, ends, keptAt, names, directoryOffset, source);
-        return kept;
+        var room = (int)Math.Min(entryCount, directorySize / CentralSize);
+        return new ZipDirectory(new Cursor(file, directoryOffset, directorySize, source), source, (int)entryCount, room, directoryOffset);
     }
 
-    /// <summary>Gives each kept entry the bound its data must end before; refuses data outside the archive or overlapping.</summary>
-    private static void Bound(List<ArchiveEntry> kept, long[] offsets, long[] ends, int[] keptAt, string[] names, long directoryOffset, string source)
+    /// <summary>Reads the next record; false once all <see cref="Count"/> are read.</summary>
+    /// <param name="name">The record's name as it is stored (UTF-8 as a rule); valid until the next call.</param>
+    /// <exception cref="PackInstallException">The record is damaged or the directory ends before it.</exception>
+    public bool Next(out ZipEntryRecord record, out ReadOnlySpan<byte> name)
     {
-        var order = Enumerable.Range(0, offsets.Length).ToArray();
-        Array.Sort((long[])offsets.Clone(), order);
-        for (var k = 0; k < order.Length; k++)
+        if (_read == Count)
         {
-            var i = order[k];
-            var bound = k + 1 < order.Length ? offsets[order[k + 1]] : directoryOffset;
-            if (ends[i] > bound)
-            {
-                throw Damaged(source, k + 1 < order.Length
-                    ? $"entry \"{names[i]}\" overlaps the data of entry \"{names[order[k + 1]]}\""
-                    : $"entry \"{names[i]}\" runs past the start of the central directory");
-            }
-
-            if (keptAt[i] >= 0)
-            {
-                kept[keptAt[i]] = kept[keptAt[i]] with { Bound = bound };
-            }
+            record = default;
+            name = default;
+            return false;
         }
+
+        if (_cursor.AtEnd)
+        {
+            throw Damaged(_source, $"its end record counts {Count} entries, its central directory holds {_read}");
+        }
+
+        record = ReadRecord(_cursor, _source, out name);
+        _read++;
+        return true;
     }
 
     private static (long Count, long Offset, long Size, long End) FindDirectory(SafeFileHandle file, long length, string source)
@@ -166,7 +153,7 @@ internal static class ZipDirectory
         return (U64(record, 32), U64(record, 48), U64(record, 40), at);
     }
 
-    private static ZipEntryRecord ReadRecord(Cursor cursor, string source)
+    private static ZipEntryRecord ReadRecord(Cursor cursor, string source, out ReadOnlySpan<byte> name)
     {
         var header = cursor.Take(CentralSize);
         if (U32(header, 0) != CentralSignature)
@@ -180,14 +167,16 @@ internal static class ZipDirectory
         var (nameLength, extraLength, commentLength) = (U16(header, 28), U16(header, 30), U16(header, 32));
         var attributes = U32(header, 38);
         long offset = U32(header, 42);
-        var name = Encoding.UTF8.GetString(cursor.Take(nameLength));
-        ApplyZip64(cursor.Take(extraLength), ref length, ref compressed, ref offset, name, source);
-        cursor.Take(commentLength);
-        return new ZipEntryRecord(name, flags, method, crc, compressed, length, attributes, offset);
+
+        // The name, the extra field and the comment are taken at once, so that the name stays valid in the cursor's buffer.
+        var rest = cursor.Take(nameLength + extraLength + commentLength);
+        name = rest[..nameLength];
+        ApplyZip64(rest.Slice(nameLength, extraLength), ref length, ref compressed, ref offset, name, source);
+        return new ZipEntryRecord(flags, method, crc, compressed, length, attributes, offset);
     }
 
     /// <summary>Sizes and offsets too large for their 32-bit fields are in the zip64 extra field, in this order.</summary>
-    private static void ApplyZip64(ReadOnlySpan<byte> extra, ref long length, ref long compressed, ref long offset, string name, string source)
+    private static void ApplyZip64(ReadOnlySpan<byte> extra, ref long length, ref long compressed, ref long offset, ReadOnlySpan<byte> name, string source)
     {
         while (extra.Length >= 4)
         {
@@ -212,11 +201,11 @@ internal static class ZipDirectory
         }
     }
 
-    private static long Zip64Value(ReadOnlySpan<byte> field, ref int at, string name, string source)
+    private static long Zip64Value(ReadOnlySpan<byte> field, ref int at, ReadOnlySpan<byte> name, string source)
     {
         if (at + 8 > field.Length || U64(field, at) is var value && value < 0)
         {
-            throw Damaged(source, $"the zip64 sizes of entry \"{name}\" are damaged");
+            throw Damaged(source, $"the zip64 sizes of entry \"{Encoding.UTF8.GetString(name)}\" are damaged");
         }
 
         at += 8;
@@ -228,13 +217,38 @@ internal static class ZipDirectory
         var done = 0;
         while (done < buffer.Length)
         {
-            var read = RandomAccess.Read(file, buffer.AsSpan(done), offset + done);
+            var read = ReadAt(file, buffer.AsSpan(done), offset + done, source);
             if (read == 0)
             {
                 throw Damaged(source, "it is truncated");
             }
 
             done += read;
+        }
+    }
+
+    /// <summary>Reads what there is at <paramref name="offset"/>; a file that cannot be read is refused as damaged.</summary>
+    private static int ReadAt(SafeFileHandle file, Span<byte> into, long offset, string source)
+    {
+        try
+        {
+            return RandomAccess.Read(file, into, offset);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new PackInstallException(InstallFailureReason.ArchiveDamaged, $"{source}: cannot be read: {e.Message}", e);
+        }
+    }
+
+    private static long ReadLength(SafeFileHandle file, string source)
+    {
+        try
+        {
+            return RandomAccess.GetLength(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new PackInstallException(InstallFailureReason.ArchiveDamaged, $"{source}: cannot be read: {e.Message}", e);
         }
     }
 
@@ -247,11 +261,11 @@ internal static class ZipDirectory
     internal static PackInstallException Damaged(string source, string problem) =>
         new(InstallFailureReason.ArchiveDamaged, $"{source}: is not a readable zip archive: {problem}");
 
-    /// <summary>Reads the central directory front to back through one small buffer.</summary>
+    /// <summary>Reads the central directory front to back through one buffer.</summary>
     private sealed class Cursor(SafeFileHandle file, long start, long length, string source)
     {
-        // A field is at most 65,535 bytes long, so one always fits.
-        private readonly byte[] _buffer = new byte[ushort.MaxValue + 1];
+        // A record's name, extra field and comment are each at most 65,535 bytes long, so they always fit together.
+        private readonly byte[] _buffer = new byte[3 * ushort.MaxValue];
         private long _next = start;
         private long _left = length;
         private int _at;
@@ -279,7 +293,7 @@ internal static class ZipDirectory
             (_at, _end) = (0, kept);
             while (_end < count)
             {
-                var read = _left == 0 ? 0 : RandomAccess.Read(file, _buffer.AsSpan(_end, (int)Math.Min(_buffer.Length - _end, _left)), _next);
+                var read = _left == 0 ? 0 : ReadAt(file, _buffer.AsSpan(_end, (int)Math.Min(_buffer.Length - _end, _left)), _next, source);
                 if (read == 0)
                 {
                     throw Damaged(source, "its central directory is damaged");

@@ -1,7 +1,6 @@
 namespace DevicePlatform.Packs;
 
-/// <summary>One entry as the central directory of a zip archive lists it, before any check.</summary>
-/// <param name="Name">Its name, decoded as UTF-8.</param>
+/// <summary>One entry as the central directory of a zip archive lists it, before any check; its name is read beside it.</summary>
 /// <param name="Flags">The general-purpose flags (bit 0: encrypted).</param>
 /// <param name="Method">The compression method (0 stored, 8 deflated).</param>
 /// <param name="Crc32">The checksum of its unpacked bytes.</param>
@@ -10,4 +9,4 @@ namespace DevicePlatform.Packs;
 /// <param name="ExternalAttributes">The attributes of the system that made it (Unix file type and mode in the high half).</param>
 /// <param name="HeaderOffset">Where its local header starts.</param>
 internal readonly record struct ZipEntryRecord(
-    string Name, ushort Flags, ushort Method, uint Crc32, long CompressedLength, long Length, uint ExternalAttributes, long HeaderOffset);
+    ushort Flags, ushort Method, uint Crc32, long CompressedLength, long Length, uint ExternalAttributes, long HeaderOffset);

@@ -9,6 +9,9 @@ public sealed class DamagedArchiveTests : IDisposable
 {
     private readonly TempFolder _temp = new();
 
+    /// <summary>Ends a lie that is told in an archive whose directory lists the entries against the order of their data.</summary>
+    private const string ListedBackwards = ", listed backwards";
+
     public static TheoryData<string> Seeds => ["resource pack", "add-on of nested packs", "world"];
 
     [Theory]
@@ -74,6 +77,8 @@ public sealed class DamagedArchiveTests : IDisposable
         { "an entry's local header is longer than there is room", "its data overlaps the next entry" },
         { "an entry's data overlaps the next entry's", "entry \"manifest.json\" overlaps the data of entry \"textures/a.png\"" },
         { "the last entry's data runs into the directory", "entry \"textures/b.png\" runs past the start of the central directory" },
+        { $"an entry's local header is longer than there is room{ListedBackwards}", "its data overlaps the next entry" },
+        { $"an entry's data overlaps the next entry's{ListedBackwards}", "entry \"manifest.json\" overlaps the data of entry \"textures/a.png\"" },
     };
 
     [Theory]
@@ -137,6 +142,11 @@ public sealed class DamagedArchiveTests : IDisposable
     /// <summary>A small stored pack of three entries, with the one lie told.</summary>
     private static byte[] Lying(string lie)
     {
+        if (lie.EndsWith(ListedBackwards, StringComparison.Ordinal))
+        {
+            return ZipPatch.ReversedDirectory(Lying(lie[..^ListedBackwards.Length]));
+        }
+
         var zip = new ZipBuilder()
             .Text("manifest.json", Manifests.Of(Manifests.ResourceUuid), CompressionLevel.NoCompression)
             .Bytes("textures/a.png", Enumerable.Range(0, 1000).Select(i => (byte)i).ToArray(), CompressionLevel.NoCompression)

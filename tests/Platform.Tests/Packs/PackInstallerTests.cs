@@ -104,6 +104,41 @@ public sealed class PackInstallerTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(Path.Combine(installed.Folder, "sounds", "empty")));
     }
 
+    [Fact]
+    public void Installs_an_archive_whose_directory_lists_the_entries_against_the_order_of_their_data()
+    {
+        var icon = Enumerable.Range(0, 3000).Select(i => (byte)(i * 7)).ToArray();
+        var zip = new ZipBuilder()
+            .Text("manifest.json", Manifests.Of(Manifests.ResourceUuid))
+            .Bytes("pack_icon.png", icon, CompressionLevel.NoCompression)
+            .Text("texts/en_US.lang", string.Concat(Enumerable.Repeat("item.stone.name=Stone\n", 40)))
+            .ToBytes();
+        var file = _temp.File("backwards.mcpack");
+        File.WriteAllBytes(file, ZipPatch.ReversedDirectory(zip));
+
+        var installed = Assert.Single(Install(file, "Backwards"));
+
+        Assert.Equal(icon, File.ReadAllBytes(Path.Combine(installed.Folder, "pack_icon.png")));
+        Assert.Equal(string.Concat(Enumerable.Repeat("item.stone.name=Stone\n", 40)), File.ReadAllText(Path.Combine(installed.Folder, "texts", "en_US.lang")));
+    }
+
+    [Fact]
+    public void Installs_each_of_thousands_of_long_named_entries_under_its_own_name()
+    {
+        // Together the names take far more than the few hundred kilobytes the reader keeps names in at a time.
+        var names = Enumerable.Range(0, 2500).Select(i => $"texts/{(char)('a' + (i % 26))}/{new string('n', 240)}{i:D4}.lang").ToList();
+        var builder = new ZipBuilder().Text("manifest.json", Manifests.Of(Manifests.ResourceUuid));
+        foreach (var (name, i) in names.Select((name, i) => (name, i)))
+        {
+            builder.Text(name, $"line {i}", CompressionLevel.NoCompression);
+        }
+
+        var installed = Assert.Single(Install(builder.SaveTo(_temp.File("long names.mcpack")), "Long names"));
+
+        Assert.All(names.Select((name, i) => (name, i)), e => Assert.Equal($"line {e.i}", File.ReadAllText(Path.Combine(installed.Folder, e.name))));
+        Assert.Equal(names.Count, Directory.GetFiles(Path.Combine(installed.Folder, "texts"), "*", SearchOption.AllDirectories).Length);
+    }
+
     [UnixFact]
     public void Refuses_a_pipe_given_as_the_file_without_waiting_on_it_or_creating_anything()
     {

@@ -74,6 +74,23 @@ public static class ZipPatch
         return records;
     }
 
+    /// <summary>A copy whose central directory lists its records the other way round, against the order of the entries' data.</summary>
+    public static byte[] ReversedDirectory(byte[] zip)
+    {
+        var end = EndRecord(zip);
+        var records = CentralRecords(zip);
+        records.Add((int)(U32(zip, end + 16) + U32(zip, end + EndDirectorySize)));
+        var reversed = (byte[])zip.Clone();
+        var at = records[0];
+        for (var i = records.Count - 2; i >= 0; i--)
+        {
+            zip.AsSpan(records[i]..records[i + 1]).CopyTo(reversed.AsSpan(at));
+            at += records[i + 1] - records[i];
+        }
+
+        return reversed;
+    }
+
     /// <summary>Where entry <paramref name="entry"/>'s local header starts.</summary>
     public static int LocalHeader(byte[] zip, int entry) => (int)U32(zip, CentralRecords(zip)[entry] + CentralLocalOffset);
 
