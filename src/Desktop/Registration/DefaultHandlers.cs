@@ -15,18 +15,20 @@ internal static class DefaultHandlers
             return new NoDefaultHandler();
         }
 
-        // Without the shipped types only the type xdg-mime finds in the file is asked about.
+        return new FreedesktopDefaultHandler(ShippedTypes);
+    }
+
+    // Without the shipped types only the type xdg-mime finds in the file is asked about.
+    private static IReadOnlyList<PackFileType> ShippedTypes()
+    {
         var shipped = ShippedDesktopFiles.BesideExecutable.MimeTypes;
-        IReadOnlyList<PackFileType> types;
         try
         {
-            types = File.Exists(shipped) ? PackFileType.ReadAll(shipped) : [];
+            return File.Exists(shipped) ? PackFileType.ReadAll(shipped) : [];
         }
         catch (RegistrationException)
         {
-            types = [];
+            return [];
         }
-
-        return new FreedesktopDefaultHandler(types);
     }
 }

@@ -8,17 +8,20 @@ namespace Desktop.Registration;
 /// type. The type is asked both of xdg-mime, which looks into the file, and of the pack file types the app registers,
 /// by the file's ending: a desktop that knows the types opens the file by them.
 /// </summary>
+/// <param name="packTypes">The registered types, read at the first question: the app starts without the XML reader.</param>
 /// <param name="xdgMime">The xdg-mime program; tests name a stand-in.</param>
-internal sealed class FreedesktopDefaultHandler(IReadOnlyList<PackFileType> packTypes, string xdgMime = "xdg-mime") : IDefaultHandler
+internal sealed class FreedesktopDefaultHandler(Func<IReadOnlyList<PackFileType>> packTypes, string xdgMime = "xdg-mime") : IDefaultHandler
 {
     private const string ThisAppEntry = ShippedDesktopFiles.AppId + ".desktop";
 
     // The tool reads a few small files; a hung one must not hold the install up for long.
     private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(5);
 
+    private readonly Lazy<IReadOnlyList<PackFileType>> _packTypes = new(packTypes);
+
     public bool IsThisApp(string file)
     {
-        var byEnding = packTypes.FirstOrDefault(t => file.EndsWith(t.Extension, StringComparison.OrdinalIgnoreCase))?.MimeType;
+        var byEnding = _packTypes.Value.FirstOrDefault(t => file.EndsWith(t.Extension, StringComparison.OrdinalIgnoreCase))?.MimeType;
         return new[] { Query("filetype", file), byEnding }.OfType<string>().Distinct().Any(type => Query("default", type) == ThisAppEntry);
     }
 

@@ -67,12 +67,12 @@ public sealed class DefaultHandlerTests : IDisposable
             """);
         var types = PackFileType.ReadAll(new ShippedDesktopFiles(AppContext.BaseDirectory).MimeTypes);
 
-        Assert.Equal(isThisApp, new FreedesktopDefaultHandler(types, xdgMime).IsThisApp(_folder.File(file)));
+        Assert.Equal(isThisApp, new FreedesktopDefaultHandler(() => types, xdgMime).IsThisApp(_folder.File(file)));
     }
 
     [Fact]
     public void Without_xdg_mime_nothing_can_be_told_and_the_answer_is_no()
     {
-        Assert.False(new FreedesktopDefaultHandler([], _folder.File("no-such-xdg-mime")).IsThisApp(_folder.File("stone.mcpack")));
+        Assert.False(new FreedesktopDefaultHandler(() => [], _folder.File("no-such-xdg-mime")).IsThisApp(_folder.File("stone.mcpack")));
     }
 }
