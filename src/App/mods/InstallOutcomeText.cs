@@ -22,12 +22,13 @@ public static class InstallOutcomeText
 
     /// <summary>
     /// The phrase that explains a failure of this category; for the player's own file (<paramref name="ownFile"/>) a
-    /// damaged or foreign file is the file's fault, not the app's package's.
+    /// damaged, foreign or oversized file is the file's fault, not the app's package's, and is told before any install.
     /// </summary>
     public static string ReasonPhrase(InstallFailureReason? reason, bool ownFile = false) => reason switch
     {
         InstallFailureReason.ArchiveDamaged when ownFile => "own_reason_archive_damaged",
         InstallFailureReason.NotAPack when ownFile => "own_reason_not_a_pack",
+        InstallFailureReason.TooLarge when ownFile => "own_reason_too_large",
         InstallFailureReason.GamesFolderNotFound => "reason_games_folder_not_found",
         InstallFailureReason.NotWritable => "reason_not_writable",
         InstallFailureReason.DiskFull => "reason_disk_full",

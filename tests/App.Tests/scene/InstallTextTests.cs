@@ -55,6 +55,7 @@ public sealed class InstallTextTests
             .. Enum.GetValues<PackKind>().Select(InstallOutcomeText.KindPhrase),
             "result_installed_into", "reason_no_known_place", "hand_over_not_started", "hand_over_error", "hand_over_this_app",
             InstallOutcomeText.ReasonPhrase(InstallFailureReason.ArchiveDamaged, ownFile: true), InstallOutcomeText.ReasonPhrase(InstallFailureReason.NotAPack, ownFile: true),
+            InstallOutcomeText.ReasonPhrase(InstallFailureReason.TooLarge, ownFile: true),
         ];
         Assert.All(phrases, p => Assert.False(string.IsNullOrEmpty(localization.Translate(p)?.Text), $"\"{p}\" has no {language} text"));
         Assert.Equal(phrases.Length, phrases.Distinct().Count());

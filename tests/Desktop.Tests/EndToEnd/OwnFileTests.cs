@@ -106,6 +106,7 @@ public sealed class OwnFileTests : IDisposable
     {
         { "list.mcpack", "own_reason_archive_damaged", "is not a readable zip archive" },
         { "photos.zip", "own_reason_not_a_pack", "holds no manifest.json" },
+        { "bomb.mcpack", "own_reason_too_large", "more than the 200x allowed" },
         { "Downloads", "own_reason_folder", "is a folder" },
         { "gone.mcworld", "own_reason_missing", "no such file" },
     };
@@ -118,6 +119,12 @@ public sealed class OwnFileTests : IDisposable
         {
             using var writer = new StreamWriter(zip.CreateEntry("beach.jpg").Open());
             writer.Write("jpeg");
+        }
+
+        using (var zip = ZipFile.Open(_downloads.File("bomb.mcpack"), ZipArchiveMode.Create))
+        {
+            using var bomb = zip.CreateEntry("zeros.bin").Open();
+            bomb.Write(new byte[4 << 20]);
         }
 
         Directory.CreateDirectory(_downloads.File("Downloads"));
