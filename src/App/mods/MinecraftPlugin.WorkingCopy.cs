@@ -88,6 +88,7 @@ public partial class MinecraftPlugin
         var path = folder + modName;
         var buffer = new byte[CopyChunkBytes];
         var reading = false;
+        var created = false;
         try
         {
             using (source)
@@ -105,6 +106,7 @@ public partial class MinecraftPlugin
                 {
                     Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 0, PreallocationSize = source.Length,
                 });
+                created = true;
                 while (true)
                 {
                     cancellation.ThrowIfCancellationRequested();
@@ -130,7 +132,8 @@ public partial class MinecraftPlugin
             TryDelete(path);
             return reading
                 ? NotCopied(modName, e.Message)
-                : InstallOutcome.Failed($"Cannot write the working copy of {modName}: {e.Message}", WriteFailureReason.Of(e));
+                : InstallOutcome.Failed(
+                    $"Cannot write the working copy of {modName}: {e.Message}", created ? WriteFailureReason.Of(e) : WriteFailureReason.OfCreate(e));
         }
     }
 

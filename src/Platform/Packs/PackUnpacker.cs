@@ -180,10 +180,12 @@ internal sealed class PackUnpacker : IDisposable
 
         // Every system takes '/' between folder names, so the entry's own name serves as it is.
         var destination = Path.Join(folder, entries.Name(entry, name)[content.Root.Length..]);
+        var created = false;
         try
         {
             using var file = File.OpenHandle(
                 destination, FileMode.CreateNew, FileAccess.Write, FileShare.None, FileOptions.None, length >= PreallocatedFrom ? length : 0);
+            created = true;
             output.Start(file);
             if (EntryCopier.Copy(archive, entries, entry, content.Source, buffer, output.Writer, output.Stop) && Durability.FlushesEachFile)
             {
@@ -193,7 +195,7 @@ internal sealed class PackUnpacker : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new PackInstallException(
-                IoFailure.WriteReason(e), $"{content.Source}: could not unpack \"{entries.Name(entry)}\" into {destination}: {e.Message}", e);
+                created ? IoFailure.WriteReason(e) : IoFailure.CreateReason(e), $"{content.Source}: could not unpack \"{entries.Name(entry)}\" into {destination}: {e.Message}", e);
         }
     }
 

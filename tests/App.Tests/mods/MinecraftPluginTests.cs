@@ -237,6 +237,23 @@ public sealed class MinecraftPluginTests : IDisposable
         Assert.DoesNotContain(_test.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
+    [SmallDiskFact]
+    public void A_working_copy_bigger_than_the_room_left_on_the_disk_is_told_as_a_full_disk_and_leaves_nothing()
+    {
+        using var disk = SmallDisk.Mount(512);
+        Package("stone.mcpack", new byte[1 << 20]);
+        Directory.CreateDirectory(_test.DataFolder);
+        Directory.CreateSymbolicLink(_test.DataFolder + "/addons", disk.Path);
+        var bridge = Bridge();
+
+        bridge.AddModFromAppManually("stone.mcpack", "Stone");
+        StepUntil(() => _reports.Count > 0);
+
+        Assert.Equal(InstallFailureReason.DiskFull, MinecraftPlugin.LastOutcome?.Reason);
+        Assert.Empty(Directory.GetFileSystemEntries(disk.Path));
+        Assert.Empty(_plugin.ArgsOf("ApplyMod"));
+    }
+
     [Theory]
     [InlineData("onSuccess")]
     [InlineData("onError")]
