@@ -51,6 +51,25 @@ public sealed class OwnFileFactsTests : IDisposable
     }
 
     [Fact]
+    public void An_add_on_with_one_pack_kept_back_by_a_newer_version_cannot_be_installed_whatever_its_other_packs()
+    {
+        const string Other = "6e7f8a9b-0c1d-4e2f-8a3b-4c5d6e7f8a9b";
+        var file = Zip(
+            "Mobs.mcaddon",
+            ("A/manifest.json", Manifest("[1, 2, 0]")),
+            ("B/manifest.json", Manifest("[1, 0, 0]").Replace(Uuid, Other, StringComparison.Ordinal)));
+        var folder = Directory.CreateDirectory(Path.Combine(Games, "resource_packs", "Newer Stone")).FullName;
+        File.WriteAllText(Path.Combine(folder, "manifest.json"), Manifest("[2, 0, 0]"));
+
+        var facts = OwnFileFacts.Read(file, Games);
+
+        Assert.Equal([OwnPackChange.NewerKept, OwnPackChange.New], facts.Packs.Select(p => p.Change));
+        Assert.False(facts.CanInstall);
+        var install = Assert.Throws<PackInstallException>(() => new PackInstaller(ExistingGames).Install(file, null));
+        Assert.Equal(InstallFailureReason.NewerVersionInstalled, install.Reason);
+    }
+
+    [Fact]
     public void A_world_goes_in_as_a_new_copy_and_the_games_folder_may_be_missing()
     {
         var file = Zip("Island.mcworld", ("level.dat", "\u0008\u0000\u0000\u0000"), ("levelname.txt", "Island"));

@@ -80,6 +80,16 @@ public sealed class MainThreadQueueTests : IDisposable
     }
 
     [Fact]
+    public void A_missing_step_is_refused_by_the_post_rather_than_failing_in_a_later_pass()
+    {
+        Assert.Throws<ArgumentNullException>(() => _queue.Post(null!));
+
+        Assert.Equal(0, _queue.PendingCount);
+        _queue.Update(0);
+        Assert.Empty(_test.Log.Entries);
+    }
+
+    [Fact]
     public void A_stopped_queue_drops_what_waits_and_runs_nothing_queued_later()
     {
         var ran = new List<string>();

@@ -34,17 +34,32 @@ public sealed class BackgroundWorkTests
         other.Join();
     }
 
-    [Fact]
-    public void A_task_started_elsewhere_counts_until_it_ends_and_a_wait_past_the_limit_names_what_still_runs()
+    [Theory]
+    [InlineData(new[] { "the opener of /tmp/a.mcpack" }, "the opener of /tmp/a.mcpack")]
+    [InlineData(new[] { "the opener of /tmp/a.mcpack", "the copy of b.zip" }, "the opener of /tmp/a.mcpack; the copy of b.zip")]
+    public void Tasks_started_elsewhere_count_until_they_end_and_a_wait_past_the_limit_names_what_still_runs(string[] names, string named)
     {
-        var opener = new TaskCompletionSource();
-        _work.Follow("the opener of /tmp/a.mcpack", opener.Task);
+        var openers = names.Select(name => (Name: name, Task: new TaskCompletionSource())).ToList();
+        foreach (var (name, opener) in openers)
+        {
+            _work.Follow(name, opener.Task);
+        }
 
         var error = Assert.Throws<TimeoutException>(() => _work.WaitUntilIdle(TimeSpan.FromMilliseconds(50)));
 
-        Assert.Equal("background work still ran after 0.05 s: the opener of /tmp/a.mcpack", error.Message);
-        opener.SetResult();
+        Assert.Equal($"background work still ran after 0.05 s: {named}", error.Message);
+        openers.ForEach(o => o.Task.SetResult());
         _work.WaitUntilIdle(s_patience);
         Assert.Equal(0, _work.Count);
+    }
+
+    [Fact]
+    public void A_missing_task_is_refused_before_it_is_counted()
+    {
+        // Counted first, it would never end and every later wait would run out.
+        Assert.Throws<ArgumentNullException>(() => { _ = _work.Follow<Task>("nothing", null!); });
+
+        Assert.Equal(0, _work.Count);
+        _work.WaitUntilIdle(TimeSpan.Zero);
     }
 }

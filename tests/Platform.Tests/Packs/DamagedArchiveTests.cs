@@ -76,6 +76,9 @@ public sealed class DamagedArchiveTests : IDisposable
         { "an entry's local header is missing", "its local header is missing" },
         { "an entry's local header is longer than there is room", "its data overlaps the next entry" },
         { "an entry's data overlaps the next entry's", "entry \"manifest.json\" overlaps the data of entry \"textures/a.png\"" },
+        { "an entry's data overlaps the next entry's by a few bytes", "entry \"manifest.json\" overlaps the data of entry \"textures/a.png\"" },
+        { "an entry is encrypted", "entry \"textures/a.png\" is encrypted" },
+        { "an entry is packed in a way packs are not", "entry \"textures/a.png\" is packed with method 12, which packs do not use" },
         { "the last entry's data runs into the directory", "entry \"textures/b.png\" runs past the start of the central directory" },
         { $"an entry's local header is longer than there is room{ListedBackwards}", "its data overlaps the next entry" },
         { $"an entry's data overlaps the next entry's{ListedBackwards}", "entry \"manifest.json\" overlaps the data of entry \"textures/a.png\"" },
@@ -168,6 +171,10 @@ public sealed class DamagedArchiveTests : IDisposable
             "an entry's local header is missing" => ZipPatch.Add32(zip, records[1] + ZipPatch.CentralLocalOffset, 1),
             "an entry's local header is longer than there is room" => ZipPatch.Add16(zip, ZipPatch.LocalHeader(zip, 1) + ZipPatch.LocalExtraLength, 40),
             "an entry's data overlaps the next entry's" => ZipPatch.Add32(zip, records[0] + ZipPatch.CentralCompressedSize, 100),
+            // Past the end of its data by more than its local name takes, and less than a local header.
+            "an entry's data overlaps the next entry's by a few bytes" => ZipPatch.Add32(zip, records[0] + ZipPatch.CentralCompressedSize, 20),
+            "an entry is encrypted" => ZipPatch.Add16(zip, records[1] + ZipPatch.CentralFlags, 1),
+            "an entry is packed in a way packs are not" => ZipPatch.Add16(zip, records[1] + ZipPatch.CentralMethod, 12),
             _ => ZipPatch.Add32(zip, records[2] + ZipPatch.CentralCompressedSize, 100),
         };
     }

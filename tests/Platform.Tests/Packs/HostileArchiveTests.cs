@@ -74,6 +74,20 @@ public sealed class HostileArchiveTests : IDisposable
         AssertRefused(file, expected, "pack.mcpack", limits);
     }
 
+    [Fact]
+    public void Holds_nested_archives_to_the_entry_limit_together_with_the_archive_they_sit_in()
+    {
+        // Each archive alone is within the limit; all three hold 14 entries.
+        var nested = (string uuid) => Enumerable.Range(0, 5).Aggregate(
+            new ZipBuilder().Text("manifest.json", Manifests.Of(uuid, types: "data")), (z, i) => z.Bytes($"textures/{i}.png", [1]));
+        var file = new ZipBuilder()
+            .Nested("a.mcpack", nested(Manifests.BehaviorUuid))
+            .Nested("b.mcpack", nested("5b6c7d8e-9f0a-4b1c-8d2e-3f4a5b6c7d8e"))
+            .SaveTo(_temp.File("mobs.mcaddon"));
+
+        AssertRefused(file, "more than 10 entries", "mobs.mcaddon > b.mcpack", new ArchiveLimits(MaxEntries: 10));
+    }
+
     [Theory]
     [InlineData("Texts/en_us.lang", "entry \"Texts/en_us.lang\" appears twice")]
     [InlineData("texts//en_US.lang", "entry \"texts/en_US.lang\" appears twice")]

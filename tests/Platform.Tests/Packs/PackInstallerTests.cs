@@ -31,6 +31,25 @@ public sealed class PackInstallerTests : IDisposable
         Assert.Equal(["resource_packs"], Directory.GetFileSystemEntries(_games).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void Makes_the_folders_an_archive_lists_however_loosely_it_writes_them()
+    {
+        var file = new ZipBuilder()
+            .Text("manifest.json", Manifests.Of(Manifests.ResourceUuid, name: "Stone"))
+            .Folder("structures/")
+            .Folder("sounds/").Folder("sounds/")
+            .Folder("./textures//blocks/")
+            .Text("textures/blocks/stone.json", "{}")
+            .SaveTo(_temp.File("stone.mcpack"));
+
+        var folder = Assert.Single(Install(file, "Stone")).Folder;
+
+        Assert.True(Directory.Exists(Path.Combine(folder, "structures")), "the empty folder was not made");
+        Assert.True(Directory.Exists(Path.Combine(folder, "sounds")), "the folder listed twice was not made");
+        Assert.Equal("{}", File.ReadAllText(Path.Combine(folder, "textures", "blocks", "stone.json")));
+        Assert.Equal(["blocks"], Directory.GetFileSystemEntries(Path.Combine(folder, "textures")).Select(Path.GetFileName));
+    }
+
     [Theory]
     [InlineData("folders")]
     [InlineData("nested")]

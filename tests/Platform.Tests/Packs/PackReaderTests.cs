@@ -38,6 +38,12 @@ public sealed class PackReaderTests : IDisposable
         ["a world without a level name, in a top folder"] = () => new ZipBuilder().Bytes("Island Save/level.dat", [10, 0]).Bytes("Island Save/db/CURRENT", [1]),
         ["a world without a level name, at the root"] = () => new ZipBuilder().Bytes("level.dat", [10, 0]),
         ["a world whose level name comes first"] = () => new ZipBuilder().Text("levelname.txt", "First\nsecond line").Bytes("level.dat", [10, 0]),
+        ["a world whose level name is blank"] = () => new ZipBuilder()
+            .Text("Island Save/levelname.txt", "  \nsecond line").Bytes("Island Save/level.dat", [10, 0]),
+        ["an add-on whose pack folder carries an archive of its own"] = () => new ZipBuilder()
+            .Text("BP/manifest.json", Manifests.Of(Manifests.BehaviorUuid, name: "Mobs BP", types: "data"))
+            .Text("RP/manifest.json", Manifests.Of(Manifests.ResourceUuid, name: "Mobs RP"))
+            .Nested("RP/backup/old.mcpack", new ZipBuilder().Text("manifest.json", Manifests.Of("5b6c7d8e-9f0a-4b1c-8d2e-3f4a5b6c7d8e", name: "Old"))),
         ["a world reset by deleting its terrain"] = () => new ZipBuilder().Bytes("level.dat", [10, 0, 0, 0, 1]).Text("levelname.txt", "Fresh"),
         ["a world template without terrain"] = () => new ZipBuilder()
             .Bytes("level.dat", [10, 0, 0, 0, 1])
@@ -63,6 +69,8 @@ public sealed class PackReaderTests : IDisposable
         { "a world without a level name, in a top folder", PackFileKind.World, "world: Island Save" },
         { "a world without a level name, at the root", PackFileKind.World, "world: download" },
         { "a world whose level name comes first", PackFileKind.World, "world: First" },
+        { "a world whose level name is blank", PackFileKind.World, "world: Island Save" },
+        { "an add-on whose pack folder carries an archive of its own", PackFileKind.AddOn, "behavior pack: Mobs BP, resource pack: Mobs RP" },
         { "a world reset by deleting its terrain", PackFileKind.World, "world: Fresh" },
         { "a world template without terrain", PackFileKind.WorldTemplate, "world template: Flat Template" },
         { "a world template", PackFileKind.WorldTemplate, "world template: Island Template" },
@@ -116,6 +124,7 @@ public sealed class PackReaderTests : IDisposable
     [InlineData("template without a world", "level.dat is missing")]
     [InlineData("a world with a pack manifest", "no world_template module")]
     [InlineData("nested too deep", "nested more than")]
+    [InlineData("an empty archive", "holds no manifest.json")]
     [InlineData("two packs of one uuid", "two packs in it have the uuid 0f5e3c2a-9b1d-4e7f-a6c8-1d2b3c4d5e6f")]
     public void Refuses_files_that_are_no_pack(string layout, string expected)
     {
@@ -125,6 +134,7 @@ public sealed class PackReaderTests : IDisposable
             "two worlds" => new ZipBuilder().Nested("a.mcworld", new ZipBuilder().World("", "A")).Nested("b.mcworld", new ZipBuilder().World("", "B")),
             "template without a world" => new ZipBuilder().Text("manifest.json", Manifests.Of(Manifests.ResourceUuid, types: "world_template")),
             "a world with a pack manifest" => new ZipBuilder().World("", "A").Text("manifest.json", Manifests.Of(Manifests.ResourceUuid)),
+            "an empty archive" => new ZipBuilder(),
             "two packs of one uuid" => new ZipBuilder()
                 .Text("A/manifest.json", Manifests.Of(Manifests.ResourceUuid))
                 .Text("B/manifest.json", Manifests.Of(Manifests.ResourceUuid, types: "data")),

@@ -6,6 +6,8 @@ namespace Platform.Tests.Packs;
 public static class ZipPatch
 {
     /// <summary>Offsets of fields in a central record.</summary>
+    public const int CentralFlags = 8;
+    public const int CentralMethod = 10;
     public const int CentralCrc = 16;
     public const int CentralCompressedSize = 20;
     public const int CentralSize = 24;
