@@ -3,6 +3,7 @@ using Desktop.Automation;
 using Desktop.Monkey;
 using Desktop.Registration;
 using Desktop.Shell;
+using Desktop.SingleWindow;
 using GameHost;
 using GameHost.Frames;
 using GameHost.Logging;
@@ -45,6 +46,14 @@ internal static class AppLauncher
             }
         }
 
+        // One window per data folder: a later start hands its file to the open one, which needs no display of its own.
+        var claim = options.Headless || options.Monkey is not null ? null : WindowClaim.Make(options.DataDir, options.File, Environment.GetEnvironmentVariable);
+        if (claim?.HandedOver is { } answer)
+        {
+            return TellHandedOver(answer, options.File, output, error);
+        }
+
+        using var listener = claim?.Listener;
         if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
         {
             error.WriteLine($"error: {noDisplay}");
@@ -54,9 +63,19 @@ internal static class AppLauncher
         var folders = new AppFolders(Path.Combine(AppContext.BaseDirectory, "assets"), options.DataDir);
         using var log = new HostLog(output, Path.Combine(folders.LogsFolder, "host.log")) { MinimumLevel = options.LogLevel };
         log.Info($"{RootCommandLine.AppName} {AppVersion.Current} on {RuntimeInformation.OSDescription} ({RuntimeInformation.ProcessArchitecture})");
+        if (claim?.Note is { } note)
+        {
+            log.Info(note);
+        }
+
+        if (claim?.Warning is { } warning)
+        {
+            log.Warning(warning);
+        }
+
         try
         {
-            return options.Headless ? RunHeadless(options, folders, log, script, output, error) : RunWindow(options, folders, log, script, output, error);
+            return options.Headless ? RunHeadless(options, folders, log, script, output, error) : RunWindow(options, folders, log, listener, script, output, error);
         }
         catch (WindowUnavailableException e)
         {
@@ -64,6 +83,20 @@ internal static class AppLauncher
             error.WriteLine($"error: {e.Message}");
             return 1;
         }
+    }
+
+    private static int TellHandedOver(HandOffAnswer answer, string? file, TextWriter output, TextWriter error)
+    {
+        if (answer == HandOffAnswer.Refused)
+        {
+            error.WriteLine($"error: {WindowTitle} is already open on this data folder, but {file} is no file it can open");
+            return 1;
+        }
+
+        output.WriteLine(file is null
+            ? $"{WindowTitle} is already open on this data folder: its window was brought to the front."
+            : $"{WindowTitle} is already open on this data folder: it got {file}.");
+        return 0;
     }
 
     private static int RunHeadless(LaunchOptions options, AppFolders folders, HostLog log, IReadOnlyList<ScriptCommand>? script, TextWriter output, TextWriter error)
@@ -80,7 +113,7 @@ internal static class AppLauncher
         return Drive(host, options, new HeadlessFrameDriver(host), script, output, error);
     }
 
-    private static int RunWindow(LaunchOptions options, AppFolders folders, HostLog log, IReadOnlyList<ScriptCommand>? script, TextWriter output, TextWriter error)
+    private static int RunWindow(LaunchOptions options, AppFolders folders, HostLog log, HandOffListener? listener, IReadOnlyList<ScriptCommand>? script, TextWriter output, TextWriter error)
     {
         // The audio device opens on a worker thread while the window comes up.
         using var audio = new RaylibAudioDevice(log);
@@ -107,9 +140,28 @@ internal static class AppLauncher
             Screen = window.Screen,
         });
         window.Attach(host);
+        if (listener is not null)
+        {
+            var handedOver = new MainThreadQueue(host, "A file handed over by a later start failed");
+            host.AddFrameSystem(handedOver);
+            listener.DeliverTo(file => handedOver.Post(() => ShowHandedOver(host, window, file)));
+        }
+
         var exitCode = Drive(host, options, new WindowFrameDriver(window), script, output, error);
         RememberedWindow.Save(folders.PersistentDataFolder, window.Placement, log);
         return exitCode;
+    }
+
+    // A file from a later start arrives as a drop, the way a file dropped onto the window does.
+    private static void ShowHandedOver(Host host, RaylibWindow window, string file)
+    {
+        host.Log.Info(file.Length == 0 ? "A later start asked for the window." : $"A later start handed over {file}.");
+        if (file.Length > 0)
+        {
+            host.Input.DropFile(file);
+        }
+
+        window.Raise();
     }
 
     // The monkey taps links and ads at random: unless an opener is named, what it opens is only written to the log.

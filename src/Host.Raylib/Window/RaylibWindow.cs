@@ -174,6 +174,18 @@ public sealed class RaylibWindow : IDisposable
     [SuppressMessage("Performance", "CA1822", Justification = "The clipboard is reached through the open window; raylib keeps the window in its own state.")]
     public void SetClipboardText(string text) => Raylib_cs.Raylib.SetClipboardText(text);
 
+    /// <summary>Brings the window to the front, restored if it was minimized; call it on the window's thread.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "raylib keeps the window in its own state.")]
+    public void Raise()
+    {
+        if (IsWindowMinimized())
+        {
+            RestoreWindow();
+        }
+
+        SetWindowFocused();
+    }
+
     /// <summary>Draws the current picture and writes it to a PNG file.</summary>
     public void Screenshot(string path)
     {
