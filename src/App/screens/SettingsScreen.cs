@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using DevicePlatform.Device;
 using DevicePlatform.GameFolders;
 using GameHost.Localization;
@@ -11,6 +12,7 @@ namespace MCPE_Varnoth;
 /// chooser, makes it the folder the next install goes to, and the choice is remembered. A folder given at start
 /// (--games-dir) wins, so while there is one the page only shows.
 /// </summary>
+[SuppressMessage("Reliability", "CA1001", Justification = "The chooser's cancellation source holds no timer or wait handle; the page cancels it when it is destroyed.")]
 public class SettingsScreen : BasePopup
 {
     /// <summary>One entry per folder that can be listed: those found, one given at start, one the player named.</summary>
@@ -25,6 +27,7 @@ public class SettingsScreen : BasePopup
     /// <summary>What became of the last choice: a refusal, a chooser that could not open, a choice not saved.</summary>
     public LocalizedTextLabel? statusText;
 
+    private readonly CancellationTokenSource chooserClosing = new();
     private bool isChoosing;
 
     private static GamesTarget Games => DeviceBridge.CurrentActivity.Games;
@@ -58,6 +61,9 @@ public class SettingsScreen : BasePopup
     {
         base.OnDestruction();
         otherFolderButton?.OnClick.RemoveAllListeners();
+
+        // A chooser still open when the app ends would stay on the screen without it.
+        chooserClosing.Cancel();
     }
 
     private bool CanChoose => Games.Reason != GamesTargetReason.Given && !isChoosing;
@@ -120,7 +126,7 @@ public class SettingsScreen : BasePopup
         ShowStatus("settings_choosing");
         Refresh();
         var title = LocalizationManager.Instance.Translate("settings_chooser_title")?.Text ?? "";
-        DeviceBridge.CurrentActivity.PickFolder(title, OnChooserDone);
+        DeviceBridge.CurrentActivity.PickFolder(title, OnChooserDone, chooserClosing.Token);
     }
 
     private void OnChooserDone(FolderPick pick)

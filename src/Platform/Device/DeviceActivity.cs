@@ -44,13 +44,16 @@ public sealed class DeviceActivity
     /// <summary>Runs <paramref name="action"/> on the host's main thread, from the next frame; callable from any thread.</summary>
     public void RunOnMainThread(Action action) => _mainThread.Post(action);
 
-    /// <summary>Shows the system's folder chooser and, once the player is done, reports on the main thread.</summary>
-    public void PickFolder(string title, Action<FolderPick> onPicked)
+    /// <summary>
+    /// Shows the system's folder chooser and, once the player is done, reports on the main thread; cancelling
+    /// <paramref name="closing"/> closes the chooser.
+    /// </summary>
+    public void PickFolder(string title, Action<FolderPick> onPicked, CancellationToken closing)
     {
         ArgumentNullException.ThrowIfNull(onPicked);
         Host.Background.Run("the folder chooser", () =>
         {
-            var pick = _folderPicker.Pick(title);
+            var pick = _folderPicker.Pick(title, closing);
             RunOnMainThread(() => onPicked(pick));
         });
     }

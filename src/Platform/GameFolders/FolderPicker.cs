@@ -17,15 +17,18 @@ public sealed class FolderPicker(string? program = null)
         "Add-Type -AssemblyName System.Windows.Forms; $d = New-Object System.Windows.Forms.FolderBrowserDialog; "
         + "$d.Description = $env:" + TitleVariable + "; if ($d.ShowDialog() -eq 'OK') { $d.SelectedPath }";
 
-    /// <summary>Shows the chooser and waits for the player; call it off the main thread.</summary>
-    public FolderPick Pick(string title)
+    /// <summary>
+    /// Shows the chooser and waits for the player; call it off the main thread. When <paramref name="closing"/> is
+    /// cancelled (the app ends), the chooser is closed and nothing is picked: it must not outlive the app.
+    /// </summary>
+    public FolderPick Pick(string title, CancellationToken closing = default)
     {
         var tried = new List<string>();
         foreach (var start in Choosers(title))
         {
             try
             {
-                return Run(start);
+                return Run(start, closing);
             }
             catch (Win32Exception)
             {
@@ -37,19 +40,38 @@ public sealed class FolderPicker(string? program = null)
         return new FolderPick(null, $"{string.Join(" or ", tried)} could not be started; install one, or start the app with --games-dir DIR");
     }
 
-    private static FolderPick Run(ProcessStartInfo start)
+    private static FolderPick Run(ProcessStartInfo start, CancellationToken closing)
     {
         using var process = Process.Start(start) ?? throw new Win32Exception($"{start.FileName} did not start");
-        var error = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd().Trim();
-        process.WaitForExit();
-        return process.ExitCode switch
+        using (closing.Register(() => Close(process)))
+        {
+            // Both streams end when the chooser does, closed or not.
+            var error = process.StandardError.ReadToEndAsync(CancellationToken.None);
+            var output = process.StandardOutput.ReadToEnd().Trim();
+            process.WaitForExit();
+            return closing.IsCancellationRequested ? FolderPick.Cancelled : Result(start, process.ExitCode, output, error.Result);
+        }
+    }
+
+    private static void Close(Process chooser)
+    {
+        try
+        {
+            chooser.Kill(entireProcessTree: true);
+        }
+        catch (InvalidOperationException)
+        {
+            // It has ended already.
+        }
+    }
+
+    private static FolderPick Result(ProcessStartInfo start, int exitCode, string output, string error) =>
+        exitCode switch
         {
             0 when output.Length > 0 => new FolderPick(output.Split('\n')[0].Trim()),
             0 or 1 => FolderPick.Cancelled,
-            var code => new FolderPick(null, $"{start.FileName} ended with exit code {code}: {FirstLine(error.Result)}"),
+            var code => new FolderPick(null, $"{start.FileName} ended with exit code {code}: {FirstLine(error)}"),
         };
-    }
 
     // A chooser's error output can run long; the first line says what happened.
     private static string FirstLine(string text)

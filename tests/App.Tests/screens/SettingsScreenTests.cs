@@ -159,5 +159,30 @@ public sealed class SettingsScreenTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_folder_chooser_still_open_when_the_app_ends_is_closed_with_it()
+    {
+        var started = _temp.File("chooser.pid");
+        var chooser = Chooser($"echo $$ > '{started}.part'; mv '{started}.part' '{started}'; exec sleep 60");
+        var app = Settings(new StartedApp(gameFolders: Found(), folderChooser: chooser));
+        app.Click("SettingsScreen/otherFolderButton");
+        for (var i = 0; i < 3000 && !File.Exists(started); i++)
+        {
+            Thread.Sleep(10);
+        }
+
+        var process = $"/proc/{File.ReadAllText(started).Trim()}";
+        Assert.True(Directory.Exists(process), "the chooser did not start");
+
+        app.Dispose();
+
+        for (var i = 0; i < 1000 && Directory.Exists(process); i++)
+        {
+            Thread.Sleep(10);
+        }
+
+        Assert.False(Directory.Exists(process), "the chooser outlived the app");
+    }
+
     private string Chooser(string body) => ShellScript.Write(_temp.File("chooser.sh"), body);
 }

@@ -45,4 +45,25 @@ public sealed class FolderPickerTests : IDisposable
         Assert.Null(pick.Folder);
         Assert.Equal($"{missing} could not be started; install one, or start the app with --games-dir DIR", pick.Failure);
     }
+
+    [Fact]
+    public async Task A_chooser_still_open_when_the_app_ends_is_closed_and_picks_nothing()
+    {
+        var started = _temp.File("chooser.pid");
+        var picker = new FolderPicker(Chooser($"echo $$ > '{started}.part'; mv '{started}.part' '{started}'; exec sleep 60"));
+        using var ending = new CancellationTokenSource();
+
+        var picking = Task.Run(() => picker.Pick("title", ending.Token));
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (!File.Exists(started))
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the chooser did not start");
+            await Task.Delay(10);
+        }
+
+        await ending.CancelAsync();
+
+        Assert.Equal(FolderPick.Cancelled, await picking.WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.False(Directory.Exists($"/proc/{File.ReadAllText(started).Trim()}"), "the chooser is still running");
+    }
 }
