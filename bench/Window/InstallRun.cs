@@ -43,7 +43,9 @@ public static class InstallRun
         Frames(window, TimeSpan.FromSeconds(1));
         ServiceLocatorManager.Instance.Resolve<IWindowsManager>()!.ShowSupportedVersionsPopup(new SupportedVersionsPopupModel { isAuto = false, targetId = 0 });
         Frames(window, TimeSpan.FromSeconds(1));
-        var idle = Frames(window, TimeSpan.FromSeconds(3));
+        // At rest the window would sleep between frames; while installing the saving popup asks for every frame, so
+        // the screen at rest is drawn every frame too, for frames of the same kind.
+        var idle = Frames(window, TimeSpan.FromSeconds(3), host.RequestFrame);
 
         // The install's own time runs from its working copy's first bytes to its report; the road to the result
         // popup adds the saving popup's tenth of a second and the supported-versions popup's slide out.
@@ -83,12 +85,13 @@ public static class InstallRun
         return longest;
     }
 
-    /// <summary>Runs frames for <paramref name="span"/>; returns the longest, in seconds.</summary>
-    private static double Frames(RaylibWindow window, TimeSpan span)
+    /// <summary>Runs frames for <paramref name="span"/>, calling <paramref name="beforeEach"/> first; returns the longest, in seconds.</summary>
+    private static double Frames(RaylibWindow window, TimeSpan span, Action? beforeEach = null)
     {
         var longest = 0.0;
         for (var clock = Stopwatch.StartNew(); clock.Elapsed < span;)
         {
+            beforeEach?.Invoke();
             longest = Math.Max(longest, Frame(window));
         }
 
