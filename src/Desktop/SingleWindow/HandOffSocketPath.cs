@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 
 namespace Desktop.SingleWindow;
@@ -11,8 +11,9 @@ internal static class HandOffSocketPath
 {
     public static string For(string dataDir, Func<string, string?> environment)
     {
-        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(RealPath.Of(dataDir)));
-        return Path.Combine(PrivateFolder(environment), Convert.ToHexStringLower(hash)[..16] + ".sock");
+        // A name, not a secret, since the folder is the user's own: a quick hash, which loads no cryptography at start.
+        var hash = XxHash64.HashToUInt64(Encoding.UTF8.GetBytes(RealPath.Of(dataDir)));
+        return Path.Combine(PrivateFolder(environment), $"{hash:x16}.sock");
     }
 
     private static string PrivateFolder(Func<string, string?> environment)
