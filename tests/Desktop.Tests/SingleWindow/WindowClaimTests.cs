@@ -78,7 +78,8 @@ public sealed class WindowClaimTests : IDisposable
 
         using var flood = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
         flood.Connect(new UnixDomainSocketEndPoint(listener.Path));
-        flood.Send(Encoding.UTF8.GetBytes(new string('a', 100_000)));
+        // Twice the longest line, which a socket's buffer takes at once, so the send never waits on the window.
+        flood.Send(Encoding.UTF8.GetBytes(new string('a', 2 * HandOffLine.MaxBytes)));
         var answer = new byte[64];
         Assert.Equal("refused\n", Encoding.UTF8.GetString(answer, 0, flood.Receive(answer)));
 
