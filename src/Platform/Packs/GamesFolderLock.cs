@@ -73,25 +73,7 @@ internal sealed class GamesFolderLock : IDisposable
         var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
         var folder = !string.IsNullOrEmpty(runtime) && Path.IsPathFullyQualified(runtime) && Directory.Exists(runtime) ? runtime : Path.GetTempPath();
         // A plain hash serves: the name only has to differ between folders, and this one needs no crypto library loaded.
-        var key = XxHash128.Hash(Encoding.UTF8.GetBytes(RealPath(gamesFolder)));
+        var key = XxHash128.Hash(Encoding.UTF8.GetBytes(RealPath.Of(gamesFolder)));
         return Path.Combine(folder, $"mcpe-addons-{Convert.ToHexString(key).ToLowerInvariant()}.lock");
-    }
-
-    /// <summary>The full path with every link on the way resolved; case does not tell folders apart on Windows.</summary>
-    private static string RealPath(string path)
-    {
-        var full = Path.GetFullPath(path);
-        var root = Path.GetPathRoot(full)!;
-        var real = root;
-        foreach (var part in full[root.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
-        {
-            real = Path.Combine(real, part);
-            if (Directory.ResolveLinkTarget(real, returnFinalTarget: true) is { } target)
-            {
-                real = RealPath(target.FullName);
-            }
-        }
-
-        return OperatingSystem.IsWindows() ? real.ToUpperInvariant() : real;
     }
 }
